@@ -1,0 +1,6 @@
+namespace Tarvolen.Game;
+
+public static class GameInfo
+{
+    public const string Name = "Tarvolen";
+}

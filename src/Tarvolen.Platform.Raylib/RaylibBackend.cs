@@ -1,0 +1,5 @@
+namespace Tarvolen.Platform.Raylib;
+
+public sealed class RaylibBackend
+{
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using Tarvolen.Platform.Physics;
+using Tarvolen.Platform.Time;
+
+namespace Tarvolen.Platform.Objects;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls, in this order:
+/// <list type="number">
+/// <item><c>OnCreate</c> once, when the object is first active in a world. While a scene is being
+/// built every creation step of the scene runs before any start step.</item>
+/// <item><c>OnEnable</c> each time the component becomes enabled and its object active.</item>
+/// <item><c>OnStart</c> once, before the first frame in which the component is enabled.</item>
+/// <item><c>OnFrame</c> then <c>OnLateFrame</c> every frame (only for types that override them);
+/// <c>OnPhysicsStep</c> and the trigger callbacks on every physics step.</item>
+/// <item><c>OnDisable</c> when disabled, deactivated or removed, then <c>OnRemove</c> once.</item>
+/// </list>
+/// A removed component reads as absent: <see cref="IsAlive"/> is false and
+/// <see cref="ObjectExtensions.Exists(Component?)"/> answers false.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject Object { get; internal set; } = null!;
+    public Transform Transform => Object.Transform;
+
+    /// <summary>The world the component lives in; throws on a template's component.</summary>
+    public World World => Object.World ?? throw new InvalidOperationException(
+        $"{GetType().Name} on '{Object.Name}' is not in a world (a template's component has no world).");
+
+    public bool IsAlive { get; internal set; } = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Object.World?.Objects.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsAlive && _enabled && Object.ActiveInHierarchy && Object.World != null;
+
+    internal bool Created;
+    internal bool Started;
+    internal bool EnableDelivered;
+    internal bool QueuedForStart;
+    internal bool InFrameLists;
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnRemove() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnBecameVisible() { }
+    protected virtual void OnBecameInvisible() { }
+
+
+    // The engine calls the lifecycle through these, so subclasses anywhere override with plain 'protected'.
+    internal void InvokeCreate() => OnCreate();
+    internal void InvokeEnable() => OnEnable();
+    internal void InvokeStart() => OnStart();
+    internal void InvokeFrame() => OnFrame();
+    internal void InvokeLateFrame() => OnLateFrame();
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+    internal void InvokeDisable() => OnDisable();
+    internal void InvokeRemove() => OnRemove();
+    internal void InvokeBecameVisible() => OnBecameVisible();
+    internal void InvokeBecameInvisible() => OnBecameInvisible();
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void InvokeTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        if (!IsAlive) throw new InvalidOperationException($"Cannot start a routine on removed {GetType().Name} of '{Object.Name}'.");
+        if (Object.World == null) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name} of template '{Object.Name}'.");
+        if (!Object.ActiveInHierarchy) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name}: '{Object.Name}' is inactive.");
+        return Object.World.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.Owner == this) routine.Stop();
+    }
+
+    /// <summary>Stops this component's routines only; routines of other components go on.</summary>
+    public void StopAllRoutines() => Object.World?.Routines.StopAll(this);
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using Tarvolen.Platform.Objects;
+
+namespace Tarvolen.Platform.Time;
+
+/// <summary>
+/// A timed routine: an iterator run across frames, owned by a component. It ends when it finishes,
+/// is stopped, or its object is removed or deactivated.
+/// </summary>
+public sealed class Routine
+{
+    private readonly List<IEnumerator> _stack = new(2);
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Add(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    internal enum WaitKind { NextFrame, EndOfFrame, ScaledUntil, RealUntil, Condition, Other }
+
+    internal WaitKind Kind;
+    internal double ResumeAt;
+    internal Func<bool>? Condition;
+    internal Routine? Awaited;
+    internal long YieldFrame;
+
+    public void Stop()
+    {
+        IsRunning = false;
+        _stack.Clear();
+    }
+
+    /// <summary>Runs until the next wait. Returns false once the routine has ended.</summary>
+    internal bool Advance(GameTime time)
+    {
+        YieldFrame = time.Frame;
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                Stop();
+                throw;
+            }
+            if (!IsRunning) return false;
+            if (!moved)
+            {
+                _stack.RemoveAt(_stack.Count - 1);
+                continue;
+            }
+            var yielded = top.Current;
+            switch (yielded)
+            {
+                case null:
+                    Kind = WaitKind.NextFrame;
+                    return true;
+                case Wait.SecondsWait s:
+                    Kind = s.Scaled ? WaitKind.ScaledUntil : WaitKind.RealUntil;
+                    ResumeAt = (s.Scaled ? time.TimeExact : time.RealTime) + s.Duration;
+                    return true;
+                case Wait.EndOfFrameWait:
+                    Kind = WaitKind.EndOfFrame;
+                    return true;
+                case Wait.UntilWait u:
+                    if (u.Condition()) continue;
+                    Kind = WaitKind.Condition;
+                    Condition = u.Condition;
+                    return true;
+                case Routine other:
+                    if (!other.IsRunning) continue;
+                    Kind = WaitKind.Other;
+                    Awaited = other;
+                    return true;
+                case IEnumerator nested:
+                    _stack.Add(nested);
+                    continue;
+                default:
+                    Kind = WaitKind.NextFrame;
+                    return true;
+            }
+        }
+        IsRunning = false;
+        return false;
+    }
+
+    /// <summary>Whether the current wait is over in a frame-phase resume.</summary>
+    internal bool ReadyInFramePhase(GameTime time) => time.Frame > YieldFrame && Kind switch
+    {
+        WaitKind.NextFrame => true,
+        WaitKind.ScaledUntil => time.TimeExact >= ResumeAt,
+        WaitKind.RealUntil => time.RealTime >= ResumeAt,
+        WaitKind.Condition => Condition!(),
+        WaitKind.Other => !Awaited!.IsRunning,
+        _ => false,
+    };
+}

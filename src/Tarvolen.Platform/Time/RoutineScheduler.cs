@@ -1,0 +1,63 @@
+using System.Collections;
+using Tarvolen.Platform.Objects;
+
+namespace Tarvolen.Platform.Time;
+
+/// <summary>Resumes the world's routines in the frame phase and in the end-of-frame phase.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _routines = new();
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int Count => _routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (Run(routine)) _routines.Add(routine);
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+            if (_routines[i].Owner == owner) _routines[i].Stop();
+    }
+
+    internal void ResumeFrame() => Resume(endOfFrame: false);
+    internal void ResumeEndOfFrame() => Resume(endOfFrame: true);
+
+    private void Resume(bool endOfFrame)
+    {
+        // Routines started during this pass sit beyond n and wait for a later pass.
+        var time = _world.Time;
+        var n = _routines.Count;
+        var anyEnded = false;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning) { anyEnded = true; continue; }
+            if (!r.Owner.IsAlive || !r.Owner.Object.ActiveInHierarchy) { r.Stop(); anyEnded = true; continue; }
+            var isEof = r.Kind == Routine.WaitKind.EndOfFrame;
+            if (isEof != endOfFrame) continue;
+            if (!endOfFrame && !r.ReadyInFramePhase(time)) continue;
+            if (!Run(r)) anyEnded = true;
+        }
+        if (anyEnded) _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private bool Run(Routine r)
+    {
+        try
+        {
+            return r.Advance(_world.Time);
+        }
+        catch (Exception e) when (!_world.StrictErrors)
+        {
+            _world.Log.Error($"Routine of {r.Owner.GetType().Name} on '{r.Owner.Object.Name}': {e}");
+            return false;
+        }
+    }
+}

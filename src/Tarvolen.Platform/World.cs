@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tarvolen.Platform.Animation;
+using Tarvolen.Platform.Audio;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Localization;
+using Tarvolen.Platform.Navigation;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Physics;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Scenes;
+using Tarvolen.Platform.Storage;
+using Tarvolen.Platform.Time;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Platform;
+
+/// <summary>
+/// Everything one running game holds: the clock, the objects of the current scene, and the
+/// engine's systems. Nothing here is static, so tests build as many worlds as they like.
+/// <see cref="GameHost"/> drives a world frame by frame.
+/// </summary>
+public sealed class World
+{
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        StrictErrors = Options.StrictErrors;
+        Log = new GameLog(Options.LogFile, Options.Verbose);
+        Paths = new AppPaths(Options.DataDirectory);
+        Time = new GameTime();
+        Input = new InputState();
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
+        Animation = new AnimationSystem(this);
+        Rendering = new RenderingSystem(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
+        Settings = new SettingsStore(Paths);
+        Localization = new Localizer(this);
+        Scenes = new SceneManager(this, Options.Scenes ?? new SceneCatalog());
+    }
+
+    public WorldOptions Options { get; }
+
+    /// <summary>When true, an exception in a component ends the frame; when false it is logged and play goes on.</summary>
+    public bool StrictErrors { get; set; }
+
+    public GameLog Log { get; }
+    public AppPaths Paths { get; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public ObjectRegistry Objects { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationSystem Navigation { get; }
+    public AnimationSystem Animation { get; }
+    public RenderingSystem Rendering { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public SettingsStore Settings { get; }
+    public Localizer Localization { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Set by the host: the backend's window size in pixels (headless: 1280×720).</summary>
+    public Vector2 ScreenSize { get; internal set; } = new(1280, 720);
+
+    /// <summary>Asked for by the game (the menu's leave button); the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public SceneObject CreateObject(string name, Transform? parent = null) => Objects.Create(name, parent);
+
+    public SceneObject Instantiate(ObjectTemplate template) =>
+        Instantiate(template, template.Root.Transform.LocalPosition, template.Root.Transform.LocalRotation, null);
+
+    /// <summary>Copies the template under <paramref name="parent"/>, keeping its local placement.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Transform parent)
+    {
+        var copy = TemplateCopier.Copy(template);
+        copy.Transform.SetParent(parent, worldPositionStays: false);
+        if (copy.World == null) Objects.Adopt(copy);
+        return copy;
+    }
+
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = TemplateCopier.Copy(template);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        if (parent != null)
+        {
+            copy.Transform.SetParent(parent, worldPositionStays: true);
+            if (copy.World == null) Objects.Adopt(copy);
+        }
+        else
+        {
+            Objects.Adopt(copy);
+        }
+        return copy;
+    }
+
+    public T Instantiate<T>(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : class =>
+        Instantiate(template, position, rotation, parent).GetComponent<T>()
+        ?? throw new InvalidOperationException($"Template '{template.Name}' has no {typeof(T).Name}.");
+
+    public void Remove(SceneObject? obj) => Objects.Remove(obj);
+    public void Remove(SceneObject? obj, float delay) => Objects.Remove(obj, delay);
+    public void Remove(Component? component) => Objects.Remove(component);
+
+    public SceneObject? Find(string nameOrPath) => Objects.Find(nameOrPath);
+    public SceneObject? FindWithTag(string tag) => Objects.FindWithTag(tag);
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        Objects.FindAllWithTag(tag, list);
+        return list;
+    }
+
+    public T? FindOfType<T>(bool includeInactive = false) where T : class => Objects.FindOfType<T>(includeInactive);
+
+    public List<T> FindAllOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Objects.FindAllOfType(list, includeInactive);
+        return list;
+    }
+}
