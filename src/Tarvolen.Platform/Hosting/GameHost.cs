@@ -5,7 +5,7 @@ namespace Tarvolen.Platform.Hosting;
 /// <summary>
 /// Drives a world frame by frame. One frame, in this order:
 /// <list type="number">
-/// <item>input: the backend polls, the UI delivers pointer events;</item>
+/// <item>input: the backend polls, scripted input applies, the UI delivers pointer events;</item>
 /// <item>physics: fixed steps of <see cref="GameTime.FixedStep"/> scaled seconds, as many as fit
 /// (each: <c>OnPhysicsStep</c>, bodies move, triggers enter/stay/exit);</item>
 /// <item><c>OnStart</c> of components new since the last frame;</item>
@@ -35,6 +35,9 @@ public sealed class GameHost : IDisposable
     public World World { get; }
     public IBackend Backend { get; }
 
+    /// <summary>Scripted pointer and keys, applied after the backend polls.</summary>
+    public ScriptedInput Script { get; } = new();
+
     /// <summary>Called after each frame (the scenario runner and screenshots hook in here).</summary>
     public event Action? FrameEnded;
 
@@ -48,6 +51,7 @@ public sealed class GameHost : IDisposable
 
         world.Input.BeginFrame();
         var dt = Backend.BeginFrame(world.Input);
+        Script.Apply(world.Input);
         world.ScreenSize = Backend.ScreenSize;
         time.Advance(dt);
         world.Ui.ProcessInput();

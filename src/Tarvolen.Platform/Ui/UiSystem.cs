@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tarvolen.Platform.Objects;
+
 namespace Tarvolen.Platform.Ui;
 
 /// <summary>Canvases of the world and the pointer's route to the topmost element under it.</summary>
@@ -13,4 +16,17 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
     }
+
+    /// <summary>The centre of a UI element on screen, in window pixels (for scripted clicks).</summary>
+    public bool TryGetScreenCenter(SceneObject element, out Vector2 center)
+    {
+        center = default;
+        return false;
+    }
+
+    /// <summary>Whether the element's button, toggle, slider or drop-down accepts input.</summary>
+    public bool IsInteractable(SceneObject element) => false;
+
+    /// <summary>The text an element shows (its text or localised text component), or null.</summary>
+    public string? GetText(SceneObject element) => null;
 }

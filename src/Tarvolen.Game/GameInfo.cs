@@ -1,6 +1,0 @@
-namespace Tarvolen.Game;
-
-public static class GameInfo
-{
-    public const string Name = "Tarvolen";
-}
