@@ -1,0 +1,162 @@
+using System.Collections;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Time;
+
+namespace Tarvolen.Platform.Tests.Time;
+
+public class RoutineTests
+{
+    private sealed class Host : Component
+    {
+    }
+
+    private static (TestWorld T, Host C) Make()
+    {
+        var t = new TestWorld();
+        var c = t.World.CreateObject("host").AddComponent<Host>();
+        return (t, c);
+    }
+
+    private static IEnumerator Ticker(float interval, List<double> log, GameTime time)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(interval);
+            log.Add(time.TimeExact);
+        }
+    }
+
+    [Fact]
+    public void Advance_15_seconds_and_a_15_second_tick_has_run_once()
+    {
+        var (t, c) = Make();
+        var log = new List<double>();
+        c.StartRoutine(Ticker(15f, log, t.World.Time));
+        t.Seconds(14.9f);
+        Assert.Empty(log);
+        t.Seconds(0.2f);
+        Assert.Single(log);
+        t.Seconds(15f);
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
+    public void Scaled_waits_freeze_at_scale_zero_and_real_waits_do_not()
+    {
+        var (t, c) = Make();
+        var scaled = new List<double>();
+        var real = new List<double>();
+        IEnumerator Real()
+        {
+            yield return Wait.RealSeconds(1f);
+            real.Add(1);
+        }
+        c.StartRoutine(Ticker(1f, scaled, t.World.Time));
+        c.StartRoutine(Real());
+        t.World.Time.Scale = 0f;
+        t.Seconds(3f);
+        Assert.Empty(scaled);
+        Assert.Single(real);
+        t.World.Time.Scale = 1f;
+        t.Seconds(1.05f);
+        Assert.Single(scaled);
+    }
+
+    [Fact]
+    public void A_short_wait_is_exact_to_the_frame()
+    {
+        var (t, c) = Make();
+        var frames = new List<long>();
+        IEnumerator Body()
+        {
+            frames.Add(t.World.Time.Frame);
+            yield return Wait.Seconds(0.01f);
+            frames.Add(t.World.Time.Frame);
+            yield return null;
+            frames.Add(t.World.Time.Frame);
+        }
+        t.Frames(1);
+        c.StartRoutine(Body());
+        t.Frames(3);
+        // Runs to its first wait at once, resumes in the next frame (1/60 s > 0.01 s), then one frame later.
+        Assert.Equal(new long[] { 1, 2, 3 }, frames);
+    }
+
+    [Fact]
+    public void Nested_routines_run_inside_their_parent_and_wait_until_resumes_when_the_condition_holds()
+    {
+        var (t, c) = Make();
+        var log = new List<string>();
+        var open = false;
+        IEnumerator Child()
+        {
+            log.Add("child start");
+            yield return Wait.Seconds(0.5f);
+            log.Add("child end");
+        }
+        IEnumerator Parent()
+        {
+            yield return Child();
+            log.Add("after child");
+            yield return Wait.Until(() => open);
+            log.Add("opened");
+            yield return Wait.EndOfFrame;
+            log.Add("end of frame");
+        }
+        c.StartRoutine(Parent());
+        Assert.Equal(new[] { "child start" }, log);
+        t.Seconds(0.6f);
+        Assert.Equal(new[] { "child start", "child end", "after child" }, log);
+        t.Frames(5);
+        Assert.Equal(3, log.Count);
+        open = true;
+        t.Frames(1);
+        Assert.Equal(new[] { "child start", "child end", "after child", "opened", "end of frame" }, log);
+    }
+
+    [Fact]
+    public void Stop_all_stops_only_the_components_own_routines_and_removal_or_deactivation_ends_them()
+    {
+        var (t, c) = Make();
+        var other = t.World.CreateObject("other").AddComponent<Host>();
+        var mine = new List<double>();
+        var theirs = new List<double>();
+        c.StartRoutine(Ticker(0.1f, mine, t.World.Time));
+        var r = other.StartRoutine(Ticker(0.1f, theirs, t.World.Time));
+        c.StopAllRoutines();
+        t.Seconds(0.5f);
+        Assert.Empty(mine);
+        Assert.NotEmpty(theirs);
+
+        other.Object.SetActive(false);
+        Assert.False(r.IsRunning);
+
+        var third = t.World.CreateObject("third").AddComponent<Host>();
+        var log = new List<double>();
+        var r3 = third.StartRoutine(Ticker(0.1f, log, t.World.Time));
+        t.World.Remove(third.Object);
+        t.Seconds(0.5f);
+        Assert.False(r3.IsRunning);
+        Assert.Empty(log);
+        Assert.Throws<InvalidOperationException>(() => third.StartRoutine(Ticker(1, log, t.World.Time)));
+    }
+
+    [Fact]
+    public void A_routine_on_a_program_lifetime_object_carries_over_a_scene_change()
+    {
+        var (t, _) = Make();
+        var ads = t.World.CreateObject("ads");
+        var c = ads.AddComponent<Host>();
+        t.World.Objects.KeepAcrossScenes(ads);
+        var log = new List<int>();
+        IEnumerator Load()
+        {
+            var op = t.World.Scenes.LoadInBackground(0);
+            while (!op.IsDone) yield return null;
+            log.Add(t.World.Scenes.ScenesLoaded);
+        }
+        c.StartRoutine(Load());
+        t.Frames(4);
+        Assert.Equal(new[] { 2 }, log);
+    }
+}
