@@ -1,35 +1,71 @@
-using System.Reflection;
-
 namespace Tarvolen.Platform.Objects;
 
-/// <summary>Builds a detached copy of a template tree. (First cut: shallow field copy.)</summary>
+/// <summary>
+/// Builds a detached copy of a template tree in two passes: first every object and every freshly
+/// constructed component (so that the map from template parts to copies is complete), then the
+/// authored fields of each component, with references into the tree remapped.
+/// </summary>
 internal static class TemplateCopier
 {
     public static SceneObject Copy(ObjectTemplate template)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template.Root, null, map);
+        ArgumentNullException.ThrowIfNull(template);
+        var root = template.Root;
+        if (root.World != null)
+            throw new InvalidOperationException($"Template '{root.Name}' has been moved into a world; only a detached tree can be copied.");
+
+        var objects = 0;
+        var components = 0;
+        Count(root, ref objects, ref components);
+        // Objects and transforms, components, and room for sub-records and collections.
+        var context = new CopyContext(objects * 2 + components * 2);
+
+        var copy = CopyTree(root, null, context);
+        CopyFields(root, copy, context);
         return copy;
     }
 
-    private static SceneObject CopyTree(SceneObject src, Transform? parent, Dictionary<object, object> map)
+    private static void Count(SceneObject obj, ref int objects, ref int components)
     {
-        var dst = new SceneObject(src.Name) { Tag = src.Tag, Layer = src.Layer };
-        if (!src.ActiveSelf) dst.SetActive(false);
-        dst.Transform.CopyLocalFrom(src.Transform);
-        parent?.AddChildLinkForCopy(dst.Transform);
-        map[src] = dst;
-        map[src.Transform] = dst.Transform;
-        foreach (var c in src.Components)
+        objects++;
+        components += obj.Components.Count;
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Count(t.GetChild(i).Object, ref objects, ref components);
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Transform? parent, CopyContext context)
+    {
+        var copy = new SceneObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        copy.Transform.CopyLocalFrom(source.Transform);
+        parent?.AddChildLinkForCopy(copy.Transform);
+        context.Add(source, copy);
+        context.Add(source.Transform, copy.Transform);
+
+        var list = source.Components;
+        for (var i = 0; i < list.Count; i++)
         {
-            var cc = (Component)Activator.CreateInstance(c.GetType())!;
-            foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
-                f.SetValue(cc, f.GetValue(c));
-            cc.Enabled = c.Enabled;
-            dst.Attach(cc);
-            map[c] = cc;
+            var original = list[i];
+            var component = (Component)CopyPlan.For(original.GetType()).Create();
+            copy.Attach(component);
+            component.Enabled = original.Enabled;
+            context.Add(original, component);
         }
-        for (var i = 0; i < src.Transform.ChildCount; i++) CopyTree(src.Transform.GetChild(i).Object, dst.Transform, map);
-        return dst;
+
+        var t = source.Transform;
+        for (var i = 0; i < t.ChildCount; i++) CopyTree(t.GetChild(i).Object, copy.Transform, context);
+
+        // After the children are linked, so that they read as inactive in the hierarchy too.
+        if (!source.ActiveSelf) copy.SetActive(false);
+        return copy;
+    }
+
+    private static void CopyFields(SceneObject source, SceneObject copy, CopyContext context)
+    {
+        var from = source.Components;
+        var to = copy.Components;
+        for (var i = 0; i < from.Count; i++) CopyPlan.For(from[i].GetType()).CopyFields(from[i], to[i], context);
+        var t = source.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            CopyFields(t.GetChild(i).Object, copy.Transform.GetChild(i).Object, context);
     }
 }
