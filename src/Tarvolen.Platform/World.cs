@@ -37,7 +37,7 @@ public sealed class World
         Rendering = new RenderingSystem(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
-        Settings = new SettingsStore(Paths);
+        Settings = new SettingsStore(Paths, Log);
         Localization = new Localizer(this);
         Scenes = new SceneManager(this, Options.Scenes ?? new SceneCatalog());
     }
