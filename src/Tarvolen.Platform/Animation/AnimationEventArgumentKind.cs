@@ -1,0 +1,9 @@
+namespace Tarvolen.Platform.Animation;
+
+public enum AnimationEventArgumentKind
+{
+    None,
+    Int,
+    Float,
+    String,
+}
