@@ -77,7 +77,7 @@ public sealed class AnimatorController
         if (!_parametersByName.TryGetValue(name, out var p))
             throw new ArgumentException($"Controller '{Name}' has no parameter '{name}' (used by {usedBy}).", nameof(name));
         if (Array.IndexOf(types, p.Type) < 0)
-            throw new ArgumentException($"Parameter '{name}' of controller '{Name}' is a {p.Type}; {usedBy} needs {string.Join(" or ", types)}.", nameof(name));
+            throw new ArgumentException($"Parameter '{name}' of controller '{Name}' is {p.Type}; {usedBy} needs {string.Join(" or ", types)}.", nameof(name));
         return p;
     }
 
