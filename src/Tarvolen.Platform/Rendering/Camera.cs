@@ -48,6 +48,21 @@ public sealed class Camera : Component
             : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Rotations.Deg2Rad, aspect, NearClip, FarClip);
     }
 
+    /// <summary>
+    /// The projection for a renderer with OpenGL's clip space (depth from −w to w, +X right in the
+    /// viewport): it mirrors X so that drawn points land where <see cref="WorldToScreenPoint"/> says.
+    /// The mirror turns triangle winding around, so such a renderer culls front faces instead of back.
+    /// </summary>
+    public Matrix4x4 DrawProjectionMatrix(Vector2 screenSize)
+    {
+        var toGl = new Matrix4x4(
+            -1, 0, 0, 0,
+            0, 1, 0, 0,
+            0, 0, 2, 0,
+            0, 0, -1, 1);
+        return ProjectionMatrix(screenSize) * toGl;
+    }
+
     /// <summary>Screen pixel position (x, y) and depth in front of the camera (z; negative behind it).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
     {

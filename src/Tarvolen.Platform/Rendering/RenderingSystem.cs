@@ -1,3 +1,5 @@
+using Tarvolen.Platform.Objects;
+
 namespace Tarvolen.Platform.Rendering;
 
 /// <summary>Cameras, lights and renderers of the world, and the visibility test against the main camera.</summary>
@@ -5,10 +7,27 @@ public sealed class RenderingSystem
 {
     private readonly World _world;
     private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<ParticleBurst> _particles = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<VisibilityGroup> _groups = new();
+    private readonly Dictionary<SceneObject, VisibilityGroup> _groupOf = new();
 
     internal RenderingSystem(World world) => _world = world;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+    public IReadOnlyList<ParticleBurst> ParticleBursts => _particles;
+    public IReadOnlyList<LineRenderer> Lines => _lines;
+
+    /// <summary>The light that fills every shadow; the game dims it at night.</summary>
+    public Color AmbientColor { get; set; } = new(0.4f, 0.4f, 0.45f);
+
+    /// <summary>Seeded per world so effects replay the same in tests and scenarios.</summary>
+    internal Random EffectsRandom { get; } = new(0x7a5);
 
     /// <summary>The first enabled camera on an object tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
@@ -21,6 +40,9 @@ public sealed class RenderingSystem
         }
     }
 
+    /// <summary>The first enabled light, or null.</summary>
+    public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
     internal void AddCamera(Camera camera)
     {
         if (!_cameras.Contains(camera)) _cameras.Add(camera);
@@ -28,7 +50,108 @@ public sealed class RenderingSystem
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
+    internal void AddLight(Light light)
+    {
+        if (!_lights.Contains(light)) _lights.Add(light);
+    }
+
+    internal void RemoveLight(Light light) => _lights.Remove(light);
+
+    internal void Register(Renderer renderer)
+    {
+        if (renderer.Group != null) return;
+        _renderers.Add(renderer);
+        switch (renderer)
+        {
+            case MeshRenderer m: _meshes.Add(m); break;
+            case ParticleBurst p: _particles.Add(p); break;
+            case LineRenderer l: _lines.Add(l); break;
+        }
+        if (!_groupOf.TryGetValue(renderer.Object, out var group))
+        {
+            group = new VisibilityGroup(renderer.Object);
+            _groupOf.Add(renderer.Object, group);
+            _groups.Add(group);
+        }
+        group.Renderers.Add(renderer);
+        renderer.Group = group;
+    }
+
+    internal void Unregister(Renderer renderer)
+    {
+        var group = renderer.Group;
+        if (group == null) return;
+        _renderers.Remove(renderer);
+        switch (renderer)
+        {
+            case MeshRenderer m: _meshes.Remove(m); break;
+            case ParticleBurst p: _particles.Remove(p); break;
+            case LineRenderer l: _lines.Remove(l); break;
+        }
+        // The group itself goes in the next visibility pass, which still owes it an invisible event.
+        group.Renderers.Remove(renderer);
+        renderer.Group = null;
+        renderer.IsVisible = false;
+    }
+
+    /// <summary>
+    /// Tests every renderer against the main camera's view and tells the objects whose seen state
+    /// changed. With no main camera nothing is seen.
+    /// </summary>
     internal void UpdateVisibility()
     {
+        var camera = MainCamera;
+        var frustum = default(Frustum);
+        if (camera != null)
+            frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(_world.ScreenSize));
+
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            r.IsVisible = camera != null
+                && r.TryGetBounds(out var center, out var radius)
+                && frustum.Intersects(center, radius);
+        }
+
+        // Callbacks may enable or disable renderers; new groups join at the end and are judged next pass.
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            var group = _groups[i];
+            var visible = false;
+            var list = group.Renderers;
+            for (var j = 0; j < list.Count && !visible; j++) visible = list[j].IsVisible;
+            if (visible != group.Visible)
+            {
+                group.Visible = visible;
+                if (group.Object.IsAlive) Notify(group.Object, visible);
+            }
+            if (group.Renderers.Count == 0 && !group.Visible)
+            {
+                _groupOf.Remove(group.Object);
+                _groups[i] = _groups[^1];
+                _groups.RemoveAt(_groups.Count - 1);
+                i--;
+            }
+        }
+    }
+
+    private void Notify(SceneObject obj, bool visible)
+    {
+        var components = obj.Components;
+        var n = components.Count;
+        for (var i = 0; i < n && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled || !ComponentTypeInfo.Of(c.GetType()).HasVisibility) continue;
+            try
+            {
+                if (visible) c.InvokeBecameVisible();
+                else c.InvokeBecameInvisible();
+            }
+            catch (Exception e) when (!_world.StrictErrors)
+            {
+                _world.Log.Error($"{c.GetType().Name}.OnBecame{(visible ? "Visible" : "Invisible")} on '{obj.Name}': {e}");
+            }
+        }
     }
 }

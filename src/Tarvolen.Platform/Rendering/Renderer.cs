@@ -1,0 +1,24 @@
+using System.Numerics;
+using Tarvolen.Platform.Objects;
+
+namespace Tarvolen.Platform.Rendering;
+
+/// <summary>
+/// Something the backend draws. While enabled it counts towards its object's visibility: the
+/// object's components hear <c>OnBecameVisible</c>/<c>OnBecameInvisible</c> when the first of its
+/// renderers enters the main camera's view or the last one leaves it.
+/// </summary>
+public abstract class Renderer : Component
+{
+    /// <summary>Inside the main camera's view as of the last visibility pass.</summary>
+    public bool IsVisible { get; internal set; }
+
+    internal VisibilityGroup? Group;
+
+    /// <summary>A sphere around what is drawn, in world space; false when nothing would be drawn.</summary>
+    internal abstract bool TryGetBounds(out Vector3 center, out float radius);
+
+    protected override void OnEnable() => World.Rendering.Register(this);
+
+    protected override void OnDisable() => World.Rendering.Unregister(this);
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+
+namespace Tarvolen.Platform.Tests.Rendering;
+
+public class VisibilityTests
+{
+    private sealed class Watcher : Component
+    {
+        public readonly List<string> Events = new();
+        protected override void OnBecameVisible() => Events.Add("visible");
+        protected override void OnBecameInvisible() => Events.Add("invisible");
+    }
+
+    private static TestWorld WorldWithCamera()
+    {
+        var t = new TestWorld();
+        var cam = t.World.CreateObject("camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.AddComponent<Camera>().FarClip = 100f;
+        return t;
+    }
+
+    private static (SceneObject Obj, Watcher Watcher) Figure(TestWorld t, Vector3 position)
+    {
+        var obj = t.World.CreateObject("figure");
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent<MeshRenderer>();
+        return (obj, obj.AddComponent<Watcher>());
+    }
+
+    [Fact]
+    public void An_object_that_leaves_and_reenters_the_view_hears_each_change_once()
+    {
+        var t = WorldWithCamera();
+        var (obj, watcher) = Figure(t, new Vector3(0, 0, 10));
+        t.Frames(3);
+        Assert.Equal(new[] { "visible" }, watcher.Events);
+
+        obj.Transform.LocalPosition = new Vector3(0, 0, -10);
+        t.Frames(3);
+        Assert.Equal(new[] { "visible", "invisible" }, watcher.Events);
+
+        obj.Transform.LocalPosition = new Vector3(1, 1, 20);
+        t.Frames(3);
+        Assert.Equal(new[] { "visible", "invisible", "visible" }, watcher.Events);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, true)]
+    [InlineData(0, 0, -10, false)]
+    [InlineData(40, 0, 10, false)]       // far off to the right
+    [InlineData(-40, 0, 10, false)]
+    [InlineData(0, 30, 10, false)]
+    [InlineData(0, 0, 150, false)]       // past the far clip
+    [InlineData(10.6, 0, 10, true)]      // centre just past the right edge (10.26), the figure still reaches in
+    [InlineData(12, 0, 10, false)]
+    [InlineData(0, 0, 0.1, true)]        // the camera stands inside it
+    public void A_figure_counts_as_seen_when_any_of_it_lies_in_the_view(float x, float y, float z, bool seen)
+    {
+        var t = WorldWithCamera();
+        var (obj, watcher) = Figure(t, new Vector3(x, y, z));
+        t.Frames(1);
+        Assert.Equal(seen, obj.GetComponent<MeshRenderer>()!.IsVisible);
+        Assert.Equal(seen ? 1 : 0, watcher.Events.Count);
+    }
+
+    [Fact]
+    public void An_object_stays_seen_while_any_of_its_parts_is_seen()
+    {
+        var t = WorldWithCamera();
+        var (obj, watcher) = Figure(t, new Vector3(0, 0, 10));
+        var far = obj.AddComponent<MeshRenderer>();
+        far.Offset = new Vector3(0, 0, -30);
+        t.Frames(2);
+
+        obj.GetComponent<MeshRenderer>()!.Enabled = false;
+        t.Frames(2);
+        Assert.Equal(new[] { "visible", "invisible" }, watcher.Events);
+
+        far.Offset = Vector3.Zero;
+        t.Frames(2);
+        Assert.Equal(new[] { "visible", "invisible", "visible" }, watcher.Events);
+    }
+
+    [Fact]
+    public void Without_a_main_camera_nothing_is_seen_and_removed_objects_hear_nothing()
+    {
+        var t = new TestWorld();
+        var (_, unseen) = Figure(t, new Vector3(0, 0, 10));
+        t.Frames(2);
+        Assert.Empty(unseen.Events);
+
+        var cam = t.World.CreateObject("camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.AddComponent<Camera>();
+        var (obj, watcher) = Figure(t, new Vector3(0, 0, 10));
+        t.Frames(1);
+        t.World.Remove(obj);
+        t.Frames(2);
+        Assert.Equal(new[] { "visible" }, watcher.Events);
+        Assert.DoesNotContain(t.World.Rendering.Meshes, m => m.Object == obj);
+    }
+}
