@@ -82,6 +82,7 @@ public class TemplateCopyTests
         public Shot? Special;
         public List<string> Names = new();
         public int[] Grid = Array.Empty<int>();
+        public int[,] Cells = new int[1, 1];
         public Dictionary<string, Component?> ByName = new();
         public object? Anything;
         public IList<Vector3>? Path;
@@ -132,6 +133,7 @@ public class TemplateCopyTests
         gear.Special = new FireShot { Element = "fire", Speed = 4 };
         gear.Names.Add("a");
         gear.Grid = new[] { 1, 2 };
+        gear.Cells = new[,] { { 1, 2 }, { 3, 4 } };
         gear.ByName["x"] = null;
         gear.Anything = new List<Shot> { gear.Primary };
         gear.Path = new List<Vector3> { Vector3.One };
@@ -152,12 +154,15 @@ public class TemplateCopyTests
         shot.Speed = 0;
         copy.Names.Add("b");
         copy.Grid[0] = 9;
+        Assert.Equal(4, copy.Cells[1, 1]);
+        copy.Cells[1, 1] = 0;
         copy.ByName["y"] = null;
         copy.Path![0] = Vector3.Zero;
         Assert.Equal(new[] { 1 }, gear.Primary.Hits);
         Assert.Equal(12f, gear.Primary.Speed);
         Assert.Equal(new[] { "a" }, gear.Names);
         Assert.Equal(new[] { 1, 2 }, gear.Grid);
+        Assert.Equal(4, gear.Cells[1, 1]);
         Assert.Single(gear.ByName);
         Assert.Equal(Vector3.One, gear.Path[0]);
     }
