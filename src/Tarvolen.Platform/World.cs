@@ -62,6 +62,7 @@ public sealed class World
     public SettingsStore Settings { get; }
     public Localizer Localization { get; }
     public SceneManager Scenes { get; }
+    public Services.ServiceRegistry Services { get; } = new();
 
     /// <summary>Set by the host: the backend's window size in pixels (headless: 1280×720).</summary>
     public Vector2 ScreenSize { get; internal set; } = new(1280, 720);

@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Tarvolen.Economy;
+
+namespace Tarvolen.Core.Content;
+
+/// <summary>
+/// The authored records of content/*.json, loaded and checked once at start. Records are shared
+/// by reference for the whole run; ids resolve to the first record carrying them.
+/// </summary>
+public sealed class ContentLibrary
+{
+    public const int UnitTypes = 24;
+    public const int MaxHeroes = 50;
+
+    internal readonly List<AssetWarrior> _units = new();
+    internal readonly List<AssetWarrior> _heroes = new();
+    internal readonly List<AssetWarrior> _enemies = new();
+    internal readonly List<AssetItem> _items = new();
+    internal readonly List<AssetsBuilding> _buildings = new();
+    internal readonly List<int> _castleRevealPlaces = new();
+    internal readonly Dictionary<string, AssetBonus> _bonuses = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, EnemyColony> _colonies = new(StringComparer.Ordinal);
+    internal readonly Dictionary<AssetWarrior, UnitBlueprint> _blueprints = new(ReferenceEqualityComparer.Instance);
+    internal readonly List<string> _battleMusic = new();
+    internal ObjToSave _newGame = new();
+
+    internal ContentLibrary(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    /// <summary>The unit types, at the index of their <c>Id</c>.</summary>
+    public IReadOnlyList<AssetWarrior> Units => _units;
+    public IReadOnlyList<AssetWarrior> Heroes => _heroes;
+    public IReadOnlyList<AssetWarrior> Enemies => _enemies;
+    public IReadOnlyList<AssetItem> Items => _items;
+    public IReadOnlyList<AssetsBuilding> Buildings => _buildings;
+    public LarderBuild LarderBuild { get; } = new();
+
+    /// <summary>Per castle, the map place whose conquest reveals it (-1: shown from the start).</summary>
+    public IReadOnlyList<int> CastleRevealPlaces => _castleRevealPlaces;
+    public IReadOnlyDictionary<string, AssetBonus> Bonuses => _bonuses;
+    public IReadOnlyDictionary<string, EnemyColony> Colonies => _colonies;
+
+    /// <summary>Names of the battle music clips.</summary>
+    public IReadOnlyList<string> BattleMusic => _battleMusic;
+
+    public AssetWarrior? Unit(int id) => FirstWithId(_units, id, static u => u.Id);
+    public AssetWarrior? Hero(int idGeneral) => FirstWithId(_heroes, idGeneral, static u => u.IdGeneral);
+    public AssetWarrior? Enemy(int id) => FirstWithId(_enemies, id, static u => u.Id);
+    public AssetItem? Item(int id) => FirstWithId(_items, id, static i => i.Id);
+
+    public UnitBlueprint BlueprintOf(AssetWarrior record) =>
+        _blueprints.TryGetValue(record, out var b) ? b : throw new ArgumentException($"{record} is not from this library.", nameof(record));
+
+    /// <summary>A fresh copy of the new-game record: what a save owner starts from before it reads the file.</summary>
+    public ObjToSave NewGame() => _newGame.Clone();
+
+    public static ContentLibrary Load(string folder)
+    {
+        var library = new ContentLibrary(folder);
+        ContentLoader.LoadAll(library);
+        return library;
+    }
+
+    /// <summary>The content folder beside the program, or the nearest one above it (a source checkout).</summary>
+    public static string FindFolder(string? start = null)
+    {
+        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "units.json"))) return candidate;
+        }
+        throw new ContentException("content", "$", $"no content folder with units.json at or above {start ?? AppContext.BaseDirectory}");
+    }
+
+    internal static ContentNode Parse(string folder, string name, out JsonDocument document)
+    {
+        var display = "content/" + name;
+        var path = Path.Combine(folder, name);
+        if (!File.Exists(path)) throw new ContentException(display, "$", "file not found");
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllText(path),
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(display, e.Path ?? "$", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+        return new ContentNode(display, "$", document.RootElement);
+    }
+
+    private static T? FirstWithId<T>(List<T> list, int id, Func<T, int> idOf) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (idOf(list[i]) == id) return list[i];
+        return null;
+    }
+}

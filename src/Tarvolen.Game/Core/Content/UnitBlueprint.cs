@@ -1,0 +1,24 @@
+namespace Tarvolen.Core.Content;
+
+/// <summary>How a unit's template is built: its kind of fighting, its projectiles and spell, and its look.</summary>
+public sealed class UnitBlueprint
+{
+    public static readonly string[] Kinds = ["melee", "archer", "bolt", "mage", "hero", "stationary"];
+    public static readonly string[] Arrows = ["None", "Arrow", "FireArrow", "BoltArrow"];
+    public static readonly string[] Fireballs = ["None", "Fireball", "Fireball1", "Fireball2", "GreenBall", "RedBall", "Stone"];
+    public static readonly string[] Casts =
+        ["None", "SpawnWarrior", "SpawnSkelet", "SpawnGoldCavalery", "TeleportDarkMage", "Molniya", "Kypol", "Issyshenie", "FireBall", "Spark", "SpawnImp", "DragonFlame"];
+
+    public string Kind = "melee";
+    public string Arrow = "None";
+    public string FireBall = "None";
+    public string Cast = "None";
+    public float TimeCast;
+    public int DamageAbility;
+    public float Distance = 5f;
+    public float Speed = 0.6f;
+    public int Armor;
+    public float StoppingDistance = 0.6f;
+    public string Model = "soldier";
+    public string Color = "#808080";
+}

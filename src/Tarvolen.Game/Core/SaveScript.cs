@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text;
+using Tarvolen.Platform.Objects;
+
+namespace Tarvolen.Core;
+
+/// <summary>
+/// The scene's save owner: reads the save file when created, writes the whole record back when
+/// asked. <see cref="oll"/> is set up with the new-game record and replaced by what the file holds.
+/// </summary>
+public sealed class SaveScript : Component
+{
+    public const string CloudSlot = "Save";
+
+    public ObjToSave oll = new();
+
+    private string? path;
+
+    /// <summary>The save file's full path, or null in a world that keeps no files.</summary>
+    public string? SavePath => path;
+
+    protected override void OnCreate()
+    {
+        var folder = World.Paths.PersistentData;
+        path = folder == null ? null : System.IO.Path.Combine(folder, SaveFile.FileName);
+        Load();
+    }
+
+    private void Load()
+    {
+        if (path != null && File.Exists(path))
+        {
+            try
+            {
+                oll = SaveFile.Decode(File.ReadAllText(path), oll);
+            }
+            catch (SaveFormatException e)
+            {
+                var kept = MoveAside(path);
+                World.Log.Error($"Save file not loaded ({e.Message}); kept as {System.IO.Path.GetFileName(kept)}, starting from the new-game record.");
+            }
+        }
+        if (oll.Derevni.Length != ObjToSave.Places) oll.Derevni = new bool[ObjToSave.Places];
+    }
+
+    public void Save()
+    {
+        if (path == null) return;
+        WriteReplacing(path, SaveFile.Encode(oll));
+    }
+
+    public void GoodleSave()
+    {
+        var bytes = Encoding.UTF8.GetBytes(SaveTextWriter.Write(oll));
+        var world = World;
+        var cloud = world.Services.CloudSave;
+        if (!cloud.IsSignedIn || bytes.Length == 0)
+        {
+            world.Quit();
+            return;
+        }
+        cloud.Write(CloudSlot, bytes, handedOver =>
+        {
+            if (handedOver) world.Quit();
+        });
+    }
+
+    public void Delite()
+    {
+        World.Settings.DeleteAll();
+        if (path != null && File.Exists(path)) File.Delete(path);
+    }
+
+    private static string MoveAside(string file)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{file}.unreadable-{stamp}";
+        for (var n = 1; File.Exists(target); n++) target = $"{file}.unreadable-{stamp}-{n}";
+        File.Move(file, target);
+        return target;
+    }
+
+    private static void WriteReplacing(string file, string text)
+    {
+        var temp = file + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(Encoding.ASCII.GetBytes(text));
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, file, overwrite: true);
+    }
+}
