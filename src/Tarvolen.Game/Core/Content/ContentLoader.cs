@@ -7,13 +7,7 @@ internal static class ContentLoader
 {
     public static void LoadAll(ContentLibrary library)
     {
-        var itemNodes = new List<(AssetItem Item, ContentNode Node)>();
-        Read(library, "items.json", root => LoadItems(library, root, itemNodes));
-        foreach (var (item, node) in itemNodes)
-        {
-            item.assetItems = ItemRefs(library, node.Optional("assetItems"), allowEmpty: true);
-            item.assetItemsInBox = ItemRefs(library, node.Optional("assetItemsInBox"), allowEmpty: false);
-        }
+        Read(library, "items.json", root => LoadItems(library, root));
         Read(library, "units.json", root => LoadUnits(library, root));
         Read(library, "bonuses.json", root => LoadBonuses(library, root));
         Read(library, "colonies.json", root => LoadColonies(library, root));
@@ -29,8 +23,9 @@ internal static class ContentLoader
         using (document) load(root);
     }
 
-    private static void LoadItems(ContentLibrary library, ContentNode root, List<(AssetItem, ContentNode)> nodes)
+    private static void LoadItems(ContentLibrary library, ContentNode root)
     {
+        var nodes = new List<(AssetItem Item, ContentNode Node)>();
         root.Members("items");
         foreach (var n in root.Required("items").Items())
         {
@@ -73,6 +68,12 @@ internal static class ContentLoader
             nodes.Add((item, n));
         }
         if (library.Item(0) == null) throw root.Required("items").Fail("item 0, the empty slot, is missing");
+        // Ingredients and chest contents may name items listed further down.
+        foreach (var (item, node) in nodes)
+        {
+            item.assetItems = ItemRefs(library, node.Optional("assetItems"), allowEmpty: true);
+            item.assetItemsInBox = ItemRefs(library, node.Optional("assetItemsInBox"), allowEmpty: false);
+        }
     }
 
     private static AssetItem?[] ItemRefs(ContentLibrary library, ContentNode? list, bool allowEmpty)
