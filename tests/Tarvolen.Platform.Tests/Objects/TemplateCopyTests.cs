@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Platform.Tests.Objects;
@@ -320,5 +321,37 @@ public class TemplateCopyTests
         template.Root.Transform.SetParent(live.Transform);
         var error = Assert.Throws<InvalidOperationException>(() => w.Instantiate(template));
         Assert.Contains("'unit'", error.Message);
+    }
+
+    [Fact]
+    public void Every_engine_component_type_copies_with_its_public_settings()
+    {
+        var types = typeof(Component).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null)
+            .ToList();
+        var template = new ObjectTemplate("all");
+        var settings = new List<(FieldInfo Field, object Value)>();
+        foreach (var type in types)
+        {
+            var component = template.Root.AddComponent(type);
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            {
+                if (f.IsInitOnly || f.IsDefined(typeof(RuntimeAttribute))) continue;
+                object? value = f.FieldType == typeof(int) ? 7
+                    : f.FieldType == typeof(float) ? 0.25f
+                    : f.FieldType == typeof(bool) ? !(bool)f.GetValue(component)!
+                    : f.FieldType == typeof(string) ? "set" : null;
+                if (value == null) continue;
+                f.SetValue(component, value);
+                settings.Add((f, value));
+            }
+        }
+
+        var copy = TemplateCopier.Copy(template);
+
+        Assert.NotEmpty(settings);
+        Assert.Equal(types, copy.Components.Select(c => c.GetType()));
+        Assert.All(copy.Components, c => Assert.Same(copy, c.Object));
+        Assert.All(settings, s => Assert.Equal(s.Value, s.Field.GetValue(copy.Components[types.IndexOf(s.Field.ReflectedType!)])));
     }
 }
