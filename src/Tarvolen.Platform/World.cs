@@ -80,9 +80,9 @@ public sealed class World
     /// <summary>Copies the template under <paramref name="parent"/>, keeping its local placement.</summary>
     public SceneObject Instantiate(ObjectTemplate template, Transform parent)
     {
+        // A parent in the world takes the copy in; a detached parent (a template being built) keeps it detached.
         var copy = TemplateCopier.Copy(template);
         copy.Transform.SetParent(parent, worldPositionStays: false);
-        if (copy.World == null) Objects.Adopt(copy);
         return copy;
     }
 
@@ -91,15 +91,8 @@ public sealed class World
         var copy = TemplateCopier.Copy(template);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
-        if (parent != null)
-        {
-            copy.Transform.SetParent(parent, worldPositionStays: true);
-            if (copy.World == null) Objects.Adopt(copy);
-        }
-        else
-        {
-            Objects.Adopt(copy);
-        }
+        if (parent != null) copy.Transform.SetParent(parent, worldPositionStays: true);
+        else Objects.Adopt(copy);
         return copy;
     }
 

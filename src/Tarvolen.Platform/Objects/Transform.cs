@@ -159,8 +159,14 @@ public sealed class Transform
         Touch();
 
         var world = parent?.Object.World;
-        if (world != null && Object.World == null) world.Objects.Adopt(Object);
-        else Object.World?.Objects.OnParentChanged(Object, oldParent);
+        if (world != null && Object.World == null)
+        {
+            // Settled while still detached, so that creation steps see an inactive parent.
+            Object.RecomputeActiveAfterReparent();
+            world.Objects.Adopt(Object);
+            return;
+        }
+        Object.World?.Objects.OnParentChanged(Object, oldParent);
         Object.RecomputeActiveAfterReparent();
     }
 

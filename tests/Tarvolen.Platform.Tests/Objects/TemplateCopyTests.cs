@@ -354,4 +354,35 @@ public class TemplateCopyTests
         Assert.All(copy.Components, c => Assert.Same(copy, c.Object));
         Assert.All(settings, s => Assert.Equal(s.Value, s.Field.GetValue(copy.Components[types.IndexOf(s.Field.ReflectedType!)])));
     }
+
+    private sealed class Probe : Component
+    {
+        public static readonly List<string> Log = new();
+        protected override void OnCreate() => Log.Add($"create {Object.Name}");
+        protected override void OnDisable() => Log.Add($"disable {Object.Name}");
+    }
+
+    [Fact]
+    public void A_copy_placed_under_a_parent_follows_the_parent_into_or_out_of_the_world()
+    {
+        Probe.Log.Clear();
+        var w = new TestWorld().World;
+        var template = new ObjectTemplate("card");
+        template.Root.AddComponent<Probe>();
+
+        var hidden = w.CreateObject("hidden");
+        hidden.SetActive(false);
+        var underHidden = w.Instantiate(template, hidden.Transform);
+        var building = new ObjectTemplate("panel");
+        var underTemplate = w.Instantiate(template, Vector3.One, Quaternion.Identity, building.Root.Transform);
+
+        Assert.Same(w, underHidden.World);
+        Assert.False(underHidden.ActiveInHierarchy);
+        Assert.Null(underTemplate.World);
+        Assert.Same(underTemplate, building.Root.Transform.GetChild(0).Object);
+        Assert.Empty(Probe.Log);
+        hidden.SetActive(true);
+        Assert.Equal(new[] { "create card" }, Probe.Log);
+        Assert.Single(w.Instantiate(building).GetComponentsInChildren<Probe>());
+    }
 }
