@@ -1,0 +1,7 @@
+namespace Tarvolen.Platform.Navigation;
+
+public enum NavObstacleShape
+{
+    Box,
+    Circle,
+}

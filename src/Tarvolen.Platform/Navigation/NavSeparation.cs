@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Tarvolen.Platform.Navigation;
+
+/// <summary>
+/// Pushes apart agents that overlap on the ground plane. A spatial hash of cells two radii wide
+/// finds the neighbours, so the cost grows with the number of agents, not with its square.
+/// </summary>
+internal sealed class NavSeparation
+{
+    // Half the overlap is resolved per update: crowds settle in a few frames without jumping.
+    private const float Strength = 0.5f;
+    private const float GoldenAngle = 2.39996323f;
+
+    private int[] _head = [];
+    private int[] _chain = [];
+    private int[] _cellX = [];
+    private int[] _cellZ = [];
+    private int _mask;
+
+    public void Apply(List<NavAgent> agents)
+    {
+        var n = agents.Count;
+        if (n < 2) return;
+        Prepare(n);
+
+        var maxRadius = 0f;
+        for (var i = 0; i < n; i++) maxRadius = Math.Max(maxRadius, agents[i].Radius);
+        if (maxRadius <= 0f) return;
+        var inv = 1f / (2f * maxRadius);
+
+        Array.Fill(_head, -1);
+        for (var i = 0; i < n; i++)
+        {
+            var p = agents[i].WorkPosition;
+            var cx = (int)MathF.Floor(p.X * inv);
+            var cz = (int)MathF.Floor(p.Z * inv);
+            _cellX[i] = cx;
+            _cellZ[i] = cz;
+            var b = Bucket(cx, cz);
+            _chain[i] = _head[b];
+            _head[b] = i;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            if (a.Radius <= 0f) continue;
+            for (var oz = -1; oz <= 1; oz++)
+            {
+                for (var ox = -1; ox <= 1; ox++)
+                {
+                    var cx = _cellX[i] + ox;
+                    var cz = _cellZ[i] + oz;
+                    for (var j = _head[Bucket(cx, cz)]; j >= 0; j = _chain[j])
+                    {
+                        // Each pair once, and only from the cell it really lies in (buckets are shared).
+                        if (j <= i || _cellX[j] != cx || _cellZ[j] != cz) continue;
+                        Separate(i, a, j, agents[j]);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Separate(int i, NavAgent a, int j, NavAgent b)
+    {
+        var reach = a.Radius + b.Radius;
+        var d = new Vector2(b.WorkPosition.X - a.WorkPosition.X, b.WorkPosition.Z - a.WorkPosition.Z);
+        var distSq = d.LengthSquared();
+        if (distSq >= reach * reach) return;
+        var wa = a.Pushable ? 1f : 0f;
+        var wb = b.Pushable ? 1f : 0f;
+        if (wa + wb == 0f) return;
+
+        var dist = MathF.Sqrt(distSq);
+        Vector2 dir;
+        if (dist > 1e-5f)
+        {
+            dir = d / dist;
+        }
+        else
+        {
+            // Exactly on top of each other: split along a direction fixed by the pair.
+            var angle = (i * 31 + j) * GoldenAngle;
+            dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        var shove = dir * ((reach - dist) * Strength / (wa + wb));
+        a.Push -= shove * wa;
+        b.Push += shove * wb;
+    }
+
+    private int Bucket(int cx, int cz) => (int)((uint)(cx * 73856093 ^ cz * 19349663) & (uint)_mask);
+
+    private void Prepare(int n)
+    {
+        if (_chain.Length < n)
+        {
+            var size = Math.Max(64, _chain.Length * 2);
+            while (size < n) size *= 2;
+            _chain = new int[size];
+            _cellX = new int[size];
+            _cellZ = new int[size];
+            _head = new int[size * 2];
+            _mask = size * 2 - 1;
+        }
+    }
+}
