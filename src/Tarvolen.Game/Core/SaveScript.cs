@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text;
 using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Storage;
 
 namespace Tarvolen.Core;
 
@@ -21,8 +21,7 @@ public sealed class SaveScript : Component
 
     protected override void OnCreate()
     {
-        var folder = World.Paths.PersistentData;
-        path = folder == null ? null : System.IO.Path.Combine(folder, SaveFile.FileName);
+        path = World.Paths.FilePath(SaveFile.FileName);
         Load();
     }
 
@@ -36,7 +35,7 @@ public sealed class SaveScript : Component
             }
             catch (SaveFormatException e)
             {
-                var kept = MoveAside(path);
+                var kept = AtomicFile.MoveAside(path, "unreadable");
                 World.Log.Error($"Save file not loaded ({e.Message}); kept as {System.IO.Path.GetFileName(kept)}, starting from the new-game record.");
             }
         }
@@ -46,7 +45,7 @@ public sealed class SaveScript : Component
     public void Save()
     {
         if (path == null) return;
-        WriteReplacing(path, SaveFile.Encode(oll));
+        AtomicFile.WriteAllText(path, SaveFile.Encode(oll));
     }
 
     public void GoodleSave()
@@ -69,25 +68,5 @@ public sealed class SaveScript : Component
     {
         World.Settings.DeleteAll();
         if (path != null && File.Exists(path)) File.Delete(path);
-    }
-
-    private static string MoveAside(string file)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{file}.unreadable-{stamp}";
-        for (var n = 1; File.Exists(target); n++) target = $"{file}.unreadable-{stamp}-{n}";
-        File.Move(file, target);
-        return target;
-    }
-
-    private static void WriteReplacing(string file, string text)
-    {
-        var temp = file + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(Encoding.ASCII.GetBytes(text));
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, file, overwrite: true);
     }
 }

@@ -1,3 +1,5 @@
+using Tarvolen.Platform.Storage;
+
 namespace Tarvolen.Platform.Services;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class LocalCloudSave : ICloudSave
         else
         {
             Directory.CreateDirectory(_folder);
-            WriteReplacing(SlotPath(slot), data);
+            AtomicFile.WriteAllBytes(SlotPath(slot), data);
         }
         Writes++;
         done(true);
@@ -38,15 +40,4 @@ public sealed class LocalCloudSave : ICloudSave
     }
 
     private string SlotPath(string slot) => Path.Combine(_folder!, slot + ".slot");
-
-    private static void WriteReplacing(string path, byte[] data)
-    {
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-    }
 }

@@ -81,7 +81,8 @@ public class SaveScriptTests : GameTest
         var old = Content.NewGame();
         old.Day = 3;
         File.WriteAllText(SavePath, SaveFile.Encode(old));
-        File.WriteAllText(SavePath + ".tmp", "7B2244");
+        var torn = Path.Combine(DataDir, "." + SaveFile.FileName + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        File.WriteAllText(torn, "7B2244");
 
         StartScene();
 
@@ -89,7 +90,6 @@ public class SaveScriptTests : GameTest
         _save.oll.Day = 4;
         _save.Save();
         Assert.Equal(4, SaveFile.Decode(File.ReadAllText(SavePath), new ObjToSave()).Day);
-        Assert.False(File.Exists(SavePath + ".tmp"));
     }
 
     [Fact]

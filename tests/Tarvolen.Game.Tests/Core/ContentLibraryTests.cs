@@ -1,0 +1,99 @@
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
+
+namespace Tarvolen.Game.Tests.Core;
+
+public class ContentLibraryTests : GameTest
+{
+    [Fact]
+    public void The_shipped_content_has_every_unit_type_the_first_heroes_and_resolvable_groups()
+    {
+        var c = Content;
+
+        Assert.Equal(24, c.Units.Count);
+        for (var id = 0; id < 24; id++) Assert.Equal(id, c.Units[id].Id);
+        for (var id = 1; id <= 8; id++) Assert.True(c.Hero(id) is { General: true, AbilityIcons.Length: 2 });
+        Assert.Equal("melee", c.BlueprintOf(c.Unit(0)!).Kind);
+        Assert.Equal("mage", c.BlueprintOf(c.Unit(3)!).Kind);
+        Assert.Equal("mage", c.BlueprintOf(c.Unit(9)!).Kind);
+        Assert.NotEmpty(c.Colonies);
+        Assert.All(c.Colonies.Values, g => Assert.All(g.Enemy, e => Assert.Contains(e, c.Enemies)));
+        Assert.NotNull(c.Item(0));
+        foreach (var id in new[] { 9, 28, 56, 57, 77, 78, 79, 119, 109 }) Assert.NotNull(c.Item(id));
+        Assert.True(c.Item(109)!.Box);
+        Assert.All(new[] { 77, 78, 79, 119 }, id => Assert.True(c.Item(id)!.Recept));
+        Assert.NotEmpty(c.BattleMusic);
+    }
+
+    [Fact]
+    public void Castles_carry_the_buildings_that_open_their_unit_types()
+    {
+        var castles = Content.LarderBuild._allBuildOnScenes;
+        Assert.True(castles.Count >= 17);
+
+        int? Opens(int castle, int site) => castles[castle]._assetsBuildings[site].ID == 1 ? 1 : null;
+        for (var c = 0; c <= 8; c++) Assert.Equal(1, Opens(c, 0));
+        for (var c = 10; c <= 13; c++) Assert.Equal(1, Opens(c, 0));
+        Assert.Equal(1, Opens(14, 2));
+        Assert.Equal(1, Opens(14, 3));
+        Assert.DoesNotContain(castles[9]._assetsBuildings, b => b.ID == 1);
+        Assert.DoesNotContain(castles[15]._assetsBuildings, b => b.ID == 1);
+        foreach (var (castle, site) in new[] { (1, 2), (5, 2), (5, 3), (9, 2), (15, 2), (16, 0), (0, 4), (0, 5), (0, 7), (0, 8), (2, 4) })
+            Assert.True(castles[castle]._assetsBuildings.Count > site, $"castle {castle} needs a site {site}");
+        Assert.Equal(castles.Count, Content.CastleRevealPlaces.Count);
+    }
+
+    [Fact]
+    public void The_new_game_opens_a_unit_type_a_hero_and_the_building_of_that_unit()
+    {
+        var r = Content.NewGame();
+
+        Assert.True(r.Warrior[0]);
+        Assert.True(r.General[0]);
+        Assert.True(r.buildInfos[0].BuildZamok[0]);
+        Assert.Equal(114, r.Derevni.Length);
+        Assert.Equal("0", r.VersionGame);
+        Assert.All(r.buildInfos, b => Assert.Equal(10, b.BuildZamok.Length));
+        Assert.NotSame(r, Content.NewGame());
+    }
+
+    [Theory]
+    [InlineData("units.json", "\"Health\": 40,", "\"Health\": \"ten\",", "$.units[0].Health", "expected an integer, found \"ten\"")]
+    [InlineData("units.json", "\"Damage\": 5,", "\"Damgae\": 5,", "$.units[0].Damgae", "unknown member")]
+    [InlineData("units.json", "\"Id\": 1,", "\"Id\": 2,", "$.units[1].Id", "expected 1")]
+    [InlineData("units.json", "\"arrow\": \"Arrow\"", "\"arrow\": \"Spear\"", "$.units[2].template.arrow", "\"Spear\" is not one of")]
+    [InlineData("colonies.json", "[\n        100,\n        100,", "[\n        100,\n        999,", "$.colonies[0]._enemy[1]", "no enemy unit with id 999")]
+    [InlineData("items.json", "\"assetItemsInBox\": [\n        1,", "\"assetItemsInBox\": [\n        1234,", "$.items[29].assetItemsInBox[0]", "no item with id 1234")]
+    [InlineData("castles.json", "\"building.sawmill.name\"", "\"building.sawmil.name\"", "$.castles[0].sites[1]", "no building named \"building.sawmil.name\"")]
+    [InlineData("newgame.json", "\"openGeneral\": [\n    1", "\"openGeneral\": [\n    9", "$.openGeneral[0]", "no hero with IdGeneral 9")]
+    [InlineData("newgame.json", "\"VersionGame\"", "\"VersionGame\" \"", "$", "not valid JSON")]
+    public void A_bad_file_stops_loading_with_one_message_naming_file_path_and_problem(
+        string file, string find, string replace, string path, string problem)
+    {
+        var folder = Path.Combine(DataDir, "content");
+        CopyContent(folder);
+        var target = Path.Combine(folder, file);
+        var text = File.ReadAllText(target);
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"fixture text not found in {file}");
+        File.WriteAllText(target, text[..at] + replace + text[(at + find.Length)..]);
+
+        var e = Assert.Throws<ContentException>(() => ContentLibrary.Load(folder));
+
+        Assert.Equal("content/" + file, e.File);
+        Assert.StartsWith(path, e.JsonPath);
+        Assert.Contains(problem, e.Problem);
+        Assert.StartsWith($"content/{file}: {e.JsonPath}: ", e.Message);
+    }
+
+    private static void CopyContent(string to)
+    {
+        var from = ContentLibrary.FindFolder();
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
