@@ -1,5 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Raylib.Ui;
+using Tarvolen.Platform.Time;
+using Rl = Raylib_cs.Raylib;
+
 namespace Tarvolen.Platform.Raylib;
 
-public sealed class RaylibBackend
+/// <summary>
+/// The game in a window: mouse and keyboard in, the scene and its interface drawn into an
+/// off-screen frame that is then shown (and read back for screenshots), sound through the
+/// audio device when there is one.
+/// </summary>
+public sealed class RaylibBackend : IBackend
 {
+    private readonly KeyMap _keys = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiPainter _painter;
+    private readonly RaylibAudioOutput? _audio;
+    private RenderTexture2D _frame;
+    private int _frameWidth;
+    private int _frameHeight;
+    private bool _drawn;
+    private bool _disposed;
+    private World? _world;
+
+    /// <exception cref="DisplayUnavailableException">No display to open a window on.</exception>
+    public RaylibBackend(RaylibOptions? options = null)
+    {
+        var o = options ?? new RaylibOptions();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new DisplayUnavailableException(
+                "No display (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless, or under xvfb-run.");
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = o.Resizable ? ConfigFlags.ResizableWindow : 0;
+        if (o.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(o.Width, o.Height, o.Title);
+        if (!Rl.IsWindowReady())
+            throw new DisplayUnavailableException("The window could not be opened. Run with --headless, or under xvfb-run.");
+        Rl.SetWindowMinSize(320, 180);
+        // Esc belongs to the game (it closes the top panel), not to the window.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(o.TargetFps);
+
+        if (!o.Mute)
+        {
+            Rl.InitAudioDevice();
+            if (Rl.IsAudioDeviceReady()) _audio = new RaylibAudioOutput();
+        }
+
+        _scene = new SceneRenderer();
+        _painter = new UiPainter();
+        EnsureFrame();
+    }
+
+    public bool IsHeadless => false;
+    public bool CloseRequested => Rl.WindowShouldClose();
+    public bool HasAudio => _audio != null;
+
+    /// <summary>The render size in pixels (larger than the window's size on high-DPI screens).</summary>
+    public Vector2 ScreenSize => new(Math.Max(1, Rl.GetRenderWidth()), Math.Max(1, Rl.GetRenderHeight()));
+
+    public float BeginFrame(InputState input)
+    {
+        var size = ScreenSize;
+        var window = new Vector2(Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
+        var pointer = Rl.GetMousePosition() * (size / window);
+        input.SetPointer(pointer, Rl.IsMouseButtonDown(MouseButton.Left));
+        input.ScrollDelta = Rl.GetMouseWheelMove();
+        _keys.Poll(input);
+        return Math.Clamp(Rl.GetFrameTime(), 0f, GameTime.MaxFrameTime);
+    }
+
+    public void Render(World world)
+    {
+        if (_world != world)
+        {
+            if (_world != null) _world.Audio.Output = null;
+            _world = world;
+            world.Audio.Output = _audio;
+        }
+        EnsureFrame();
+        var size = new Vector2(_frameWidth, _frameHeight);
+
+        Rl.BeginTextureMode(_frame);
+        _scene.Draw(world, size);
+        _painter.DrawScreenSpace(world, size);
+        Rl.EndTextureMode();
+
+        Rl.BeginDrawing();
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures come out bottom-up; a negative source height shows them upright.
+        var source = new Rectangle(0, 0, _frameWidth, -_frameHeight);
+        var target = new Rectangle(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Rl.DrawTexturePro(_frame.Texture, source, target, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rl.EndDrawing();
+        _drawn = true;
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        if (!_drawn) throw new InvalidOperationException("No frame has been drawn yet.");
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Rl.LoadImageFromTexture(_frame.Texture);
+        Rl.ImageFlipVertical(ref image);
+        var ok = Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+        if (!ok) throw new IOException($"Could not write the screenshot '{path}'.");
+    }
+
+    private void EnsureFrame()
+    {
+        var w = Math.Max(1, Rl.GetRenderWidth());
+        var h = Math.Max(1, Rl.GetRenderHeight());
+        if (w == _frameWidth && h == _frameHeight) return;
+        if (_frameWidth > 0) Rl.UnloadRenderTexture(_frame);
+        _frame = Rl.LoadRenderTexture(w, h);
+        _frameWidth = w;
+        _frameHeight = h;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_world != null) _world.Audio.Output = null;
+        _painter.Dispose();
+        _scene.Dispose();
+        if (_frameWidth > 0) Rl.UnloadRenderTexture(_frame);
+        if (_audio != null)
+        {
+            _audio.Dispose();
+            Rl.CloseAudioDevice();
+        }
+        Rl.CloseWindow();
+    }
 }

@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Raylib;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Scenes;
+using Color = Tarvolen.Platform.Rendering.Color;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tarvolen.Bench;
+
+/// <summary>
+/// Frames per second of the window backend drawing 500 figures (and the interface) against a bare
+/// loop of the window library drawing the same figures. Needs a display: run it under xvfb-run.
+/// First draws a small check scene, saves it and checks that figures land where the camera says.
+/// </summary>
+public sealed class WindowBench : IBench
+{
+    private const int Figures = 500;
+    private const int WarmupFrames = 60;
+    private const int MeasuredFrames = 600;
+
+    private static readonly Shape[] Shapes = { Shape.Cube, Shape.Sphere, Shape.Cylinder, Shape.Cone };
+
+    public string Name => "window";
+    public string Description => "window backend: 500 figures + interface vs a bare loop (needs a display; use xvfb-run)";
+
+    public void Run(BenchReport report)
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(new RaylibOptions { TargetFps = 0, Resizable = false, Mute = true });
+        }
+        catch (DisplayUnavailableException e)
+        {
+            report.Line("skipped: " + e.Message);
+            return;
+        }
+
+        using (backend)
+        {
+            CheckPlacement(report, backend);
+            var engineFps = MeasureEngine(backend);
+            var bareFps = MeasureBare();
+            report.Line($"engine: {engineFps:F1} FPS ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped)");
+            report.Line($"bare loop: {bareFps:F1} FPS (the same figures)");
+            report.Line($"ratio: {engineFps / bareFps * 100:F1} % (goal >= 90 %)");
+            report.Line("interface: none drawn yet (no interface components on main when this was written)");
+        }
+    }
+
+    private static World MakeWorld(SceneBuilder build)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add(0, "bench", build);
+        return new World(new WorldOptions { Scenes = catalog });
+    }
+
+    private static void AddCameraAndLight(World w, Vector3 cameraPosition, Vector3 cameraEuler)
+    {
+        var cam = w.CreateObject("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.LocalPosition = cameraPosition;
+        cam.Transform.LocalRotation = Rotations.Euler(cameraEuler.X, cameraEuler.Y, cameraEuler.Z);
+        cam.AddComponent<Camera>().Background = Color.FromHex("#87A9C9");
+        var sun = w.CreateObject("Sun");
+        // From the upper left, behind the camera: right-hand faces are in shade.
+        sun.Transform.LocalRotation = Rotations.Euler(50, 40, 0);
+        sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.85f);
+        w.Rendering.AmbientColor = new Color(0.3f, 0.3f, 0.35f);
+    }
+
+    private static MeshRenderer Figure(World w, string name, Shape shape, Vector3 position, Color color, float scale = 1f)
+    {
+        var obj = w.CreateObject(name);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = new Vector3(scale);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        return r;
+    }
+
+    private static void CheckPlacement(BenchReport report, RaylibBackend backend)
+    {
+        var world = MakeWorld(w =>
+        {
+            AddCameraAndLight(w, new Vector3(0, 4, -9), new Vector3(20, 0, 0));
+            Figure(w, "ground", Shape.Plane, new Vector3(0, 0, 2), Color.FromHex("#5E8C4A"), 14f);
+            Figure(w, "red cube, +X", Shape.Cube, new Vector3(3, 1, 0), Color.Red, 1.5f);
+            Figure(w, "blue sphere, -X", Shape.Sphere, new Vector3(-3, 1, 0), Color.Blue, 1.5f);
+            Figure(w, "yellow cone", Shape.Cone, new Vector3(0, 2.5f, 2), Color.Yellow);
+            Figure(w, "white cylinder", Shape.Cylinder, new Vector3(0, 0.5f, 2), Color.White);
+            Figure(w, "orange capsule", Shape.Capsule, new Vector3(-1.5f, 1, 3), Color.FromHex("#FF9020"));
+            var glow = Figure(w, "unlit marker", Shape.Cube, new Vector3(1.5f, 0.3f, -2), Color.FromHex("#FF00FF"), 0.4f);
+            glow.Unlit = true;
+            var bolt = w.CreateObject("bolt").AddComponent<LineRenderer>();
+            bolt.WorldSpace = true;
+            bolt.Points = new[] { new Vector3(-3, 2.5f, 0), new Vector3(3, 2.5f, 0) };
+            bolt.Color = Color.FromHex("#CFE8FF");
+            bolt.Width = 0.08f;
+            bolt.Segments = 8;
+            bolt.Jitter = 0.2f;
+            var sparks = w.CreateObject("sparks");
+            sparks.Transform.LocalPosition = new Vector3(0, 3.2f, 2);
+            var burst = sparks.AddComponent<ParticleBurst>();
+            burst.Loop = true;
+            burst.Count = 80;
+            burst.StartColor = Color.FromHex("#FFD040");
+            burst.Spread = 40;
+        });
+        // Not disposed: the host would close the window that the measurements still need.
+        var host = new GameHost(world, backend);
+        host.Start(0);
+        host.RunFrames(30);
+        var path = Path.Combine(Path.GetTempPath(), "tarvolen-window-check.png");
+        backend.SaveScreenshot(path);
+
+        var camera = world.Rendering.MainCamera!;
+        var size = world.ScreenSize;
+        var image = Rl.LoadImage(path);
+        var ok = true;
+        foreach (var (name, wanted) in new[] { ("red cube, +X", Color.Red), ("blue sphere, -X", Color.Blue) })
+        {
+            var at = camera.WorldToScreenPoint(world.Find(name)!.Transform.Position, size);
+            var pixel = Rl.GetImageColor(image, (int)at.X, (int)at.Y);
+            var dominant = wanted == Color.Red ? pixel.R > 2 * pixel.B && pixel.R > 2 * pixel.G : pixel.B > 2 * pixel.R && pixel.B > 2 * pixel.G;
+            report.Line($"placement: {name} expected at ({at.X:F0}, {at.Y:F0}), pixel there {pixel.R},{pixel.G},{pixel.B}: {(dominant ? "ok" : "WRONG")}");
+            ok &= dominant;
+        }
+        Rl.UnloadImage(image);
+        report.Line($"check scene saved to {path}: {(ok ? "figures where the camera says" : "MISPLACED")}");
+    }
+
+    private static Vector3 Place(int i) => new((i % 25 - 12) * 1.6f, (i / 25 % 4) * 1.4f + 0.5f, (i / 100) * 2.5f + (i / 25 % 4) * 0.6f);
+
+    private static Color Tint(int i) => new(0.3f + (i * 37 % 70) / 100f, 0.3f + (i * 53 % 70) / 100f, 0.3f + (i * 71 % 70) / 100f);
+
+    private static double MeasureEngine(RaylibBackend backend)
+    {
+        var world = MakeWorld(w =>
+        {
+            AddCameraAndLight(w, new Vector3(0, 9, -22), new Vector3(18, 0, 0));
+            for (var i = 0; i < Figures; i++) Figure(w, $"figure {i}", Shapes[i % Shapes.Length], Place(i), Tint(i));
+        });
+        var host = new GameHost(world, backend);
+        host.Start(0);
+        host.RunFrames(WarmupFrames);
+        var sw = Stopwatch.StartNew();
+        host.RunFrames(MeasuredFrames);
+        return MeasuredFrames / sw.Elapsed.TotalSeconds;
+    }
+
+    private static double MeasureBare()
+    {
+        var meshes = new[]
+        {
+            Rl.GenMeshCube(1, 1, 1), Rl.GenMeshSphere(0.5f, 16, 20), Rl.GenMeshCylinder(0.5f, 1, 20), Rl.GenMeshCone(0.5f, 1, 20),
+        };
+        var material = new LitMaterial();
+        var lighting = MakeWorld(w => AddCameraAndLight(w, Vector3.Zero, Vector3.Zero));
+        lighting.Scenes.LoadNow(0);
+        var transforms = new Matrix4x4[Figures];
+        var colors = new Color[Figures];
+        for (var i = 0; i < Figures; i++)
+        {
+            var p = Place(i);
+            // The bare loop draws in the library's own right-handed frame: mirror X to show the same picture.
+            transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(-p.X, p.Y, p.Z));
+            colors[i] = Tint(i);
+        }
+        var camera = new Camera3D(new Vector3(0, 9, -22), new Vector3(0, 9 - MathF.Sin(18 * MathF.PI / 180), -22 + MathF.Cos(18 * MathF.PI / 180)), Vector3.UnitY, 60, CameraProjection.Perspective);
+
+        void Frame()
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(new Raylib_cs.Color(135, 169, 201, 255));
+            Rl.BeginMode3D(camera);
+            material.SetLighting(lighting.Rendering);
+            for (var i = 0; i < Figures; i++)
+            {
+                material.SetColor(colors[i], false);
+                Rl.DrawMesh(meshes[i % meshes.Length], material.Material, transforms[i]);
+            }
+            Rl.EndMode3D();
+            Rl.EndDrawing();
+        }
+
+        for (var i = 0; i < WarmupFrames; i++) Frame();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++) Frame();
+        var fps = MeasuredFrames / sw.Elapsed.TotalSeconds;
+        material.Dispose();
+        foreach (var m in meshes) Rl.UnloadMesh(m);
+        return fps;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Tarvolen.Platform.Raylib;
+
+public sealed class RaylibOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Tarvolen";
+
+    /// <summary>Frames per second the window is held to; 0 runs uncapped (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Opens no audio device (the game plays on silently).</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Where PNG sprites are looked up; null uses content/ beside the executable.</summary>
+    public string? ContentDirectory { get; init; }
+}

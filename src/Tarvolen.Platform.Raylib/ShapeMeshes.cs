@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolen.Platform.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tarvolen.Platform.Raylib;
+
+/// <summary>GPU meshes of the primitive shapes, each fitted to the engine's unit figure.</summary>
+internal sealed class ShapeMeshes : IDisposable
+{
+    private const int Slices = 20;
+    private readonly Mesh _cube;
+    private readonly Mesh _sphere;
+    private readonly Mesh _cylinder;
+    private readonly Mesh _cone;
+    private readonly Mesh _plane;
+
+    // The generated cylinder and cone stand on y = 0; the engine's stand centred on the origin.
+    private readonly Matrix4x4 _downHalf = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    private readonly Matrix4x4 _capsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
+    private readonly Matrix4x4 _capsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+
+    public ShapeMeshes()
+    {
+        _cube = Rl.GenMeshCube(1, 1, 1);
+        _sphere = Rl.GenMeshSphere(0.5f, 16, Slices);
+        _cylinder = Rl.GenMeshCylinder(0.5f, 1, Slices);
+        _cone = Rl.GenMeshCone(0.5f, 1, Slices);
+        _plane = Rl.GenMeshPlane(1, 1, 1, 1);
+    }
+
+    /// <summary>Draws the unit figure under <paramref name="world"/> (System.Numerics convention).</summary>
+    public void Draw(Shape shape, in Matrix4x4 world, Material material)
+    {
+        switch (shape)
+        {
+            case Shape.Cube: Draw(_cube, world, material); break;
+            case Shape.Sphere: Draw(_sphere, world, material); break;
+            case Shape.Cylinder: Draw(_cylinder, _downHalf * world, material); break;
+            case Shape.Cone: Draw(_cone, _downHalf * world, material); break;
+            case Shape.Plane: Draw(_plane, world, material); break;
+            case Shape.Capsule:
+                Draw(_cylinder, _downHalf * world, material);
+                Draw(_sphere, _capsuleTop * world, material);
+                Draw(_sphere, _capsuleBottom * world, material);
+                break;
+        }
+    }
+
+    // The window library reads matrices for column vectors: the transpose of System.Numerics'.
+    private static void Draw(Mesh mesh, Matrix4x4 world, Material material) =>
+        Rl.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+
+    public void Dispose()
+    {
+        Rl.UnloadMesh(_cube);
+        Rl.UnloadMesh(_sphere);
+        Rl.UnloadMesh(_cylinder);
+        Rl.UnloadMesh(_cone);
+        Rl.UnloadMesh(_plane);
+    }
+}
