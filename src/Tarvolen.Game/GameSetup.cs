@@ -1,5 +1,6 @@
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Scenes;
 
 namespace Tarvolen.Game;
@@ -16,6 +17,11 @@ public static class GameSetup
 
     /// <summary>Runs once per world before the first scene is built.</summary>
     public static void Configure(World world)
+    {
+    }
+
+    /// <summary>Adds the game's own scenario steps, such as <c>save</c> and <c>expect save</c>.</summary>
+    public static void RegisterScenarioSteps(ScenarioRunner runner)
     {
     }
 }

@@ -13,4 +13,7 @@ public sealed class WorldOptions
     public bool Verbose { get; init; }
     public bool StrictErrors { get; init; } = true;
     public SceneCatalog? Scenes { get; init; }
+
+    /// <summary>The fixed random seed asked for on the command line (<c>--seed</c>), if any.</summary>
+    public int? Seed { get; init; }
 }

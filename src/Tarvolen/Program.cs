@@ -1,1 +1,9 @@
-return 0;
+using Tarvolen.Game;
+using Tarvolen.Platform.Hosting;
+
+return new Launcher
+{
+    CreateCatalog = GameSetup.CreateCatalog,
+    Configure = GameSetup.Configure,
+    AddScenarioSteps = GameSetup.RegisterScenarioSteps,
+}.Run(args);
