@@ -3,8 +3,11 @@ namespace Tarvolen.Platform.Objects;
 /// <summary>How a template copy treats a value of some declared type.</summary>
 internal enum CopyKind
 {
-    /// <summary>Values, strings, content records, templates, shared assets: the same value.</summary>
+    /// <summary>Plain values, strings, content records, templates, shared assets: the same value.</summary>
     Keep,
+
+    /// <summary>A struct with fields that hold references: copied by value, those fields by their rules.</summary>
+    Struct,
 
     /// <summary>Delegates: listeners added in code are not carried; the copy keeps its default.</summary>
     Skip,

@@ -71,6 +71,7 @@ internal sealed class CopyPlan
                 return static (_, _) => null;
             case CopyKind.Record:
                 return (value, context) => context.CopyRecordFresh(value, this);
+            case CopyKind.Struct:
             case CopyKind.Array:
             case CopyKind.List:
             case CopyKind.Dictionary:

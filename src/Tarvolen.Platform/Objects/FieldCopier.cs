@@ -46,26 +46,18 @@ internal static class FieldCopier
     /// </summary>
     public static CopyKind Classify(Type type, bool exact)
     {
-        if (type.IsValueType || type == typeof(string) || type.IsPointer) return CopyKind.Keep;
-        if (typeof(Delegate).IsAssignableFrom(type)) return CopyKind.Skip;
+        if (type.IsValueType) return type.IsPrimitive || type.IsEnum || !StructCarriesReferences(type) ? CopyKind.Keep : CopyKind.Struct;
+        if (type == typeof(string) || type.IsPointer) return CopyKind.Keep;
+        if (IsSkipped(type)) return CopyKind.Skip;
         if (IsShared(type)) return CopyKind.Keep;
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
             return CopyKind.Remap;
-        if (type.IsArray)
-        {
-            if (!type.IsSZArray) return CopyKind.ArrayClone;
-            return Classify(type.GetElementType()!, false) == CopyKind.Skip ? CopyKind.Skip : CopyKind.Array;
-        }
+        if (type.IsArray) return type.IsSZArray ? CopyKind.Array : CopyKind.ArrayClone;
         if (type.IsGenericType)
         {
             var definition = type.GetGenericTypeDefinition();
-            var args = type.GetGenericArguments();
-            if (definition == typeof(List<>))
-                return Classify(args[0], false) == CopyKind.Skip ? CopyKind.Skip : CopyKind.List;
-            if (definition == typeof(Dictionary<,>))
-                return Classify(args[0], false) == CopyKind.Skip || Classify(args[1], false) == CopyKind.Skip
-                    ? CopyKind.Skip
-                    : CopyKind.Dictionary;
+            if (definition == typeof(List<>)) return CopyKind.List;
+            if (definition == typeof(Dictionary<,>)) return CopyKind.Dictionary;
         }
         if (type.IsInterface || type.IsAbstract) return exact ? CopyKind.Keep : CopyKind.Dynamic;
         if (type.GetConstructor(Type.EmptyTypes) != null) return CopyKind.Record;
@@ -90,6 +82,8 @@ internal static class FieldCopier
             case CopyKind.Record:
                 return Expression.Convert(
                     Expression.Call(context, CopyRecordMethod, value, Expression.Constant(CopyPlan.For(type))), type);
+            case CopyKind.Struct:
+                return CopyStruct(type, value, context);
             case CopyKind.ArrayClone:
                 return Expression.Convert(Expression.Call(context, CloneArrayMethod, value), type);
             case CopyKind.Array:
@@ -136,6 +130,43 @@ internal static class FieldCopier
             }
         }
         return body;
+    }
+
+    private static Expression CopyStruct(Type type, Expression value, Expression context)
+    {
+        // By value, then the fields that hold references are carried by the same rules.
+        var copy = Expression.Variable(type, "copy");
+        var body = new List<Expression> { Expression.Assign(copy, value) };
+        foreach (var f in AuthoredFields(type, typeof(object)))
+        {
+            if (f.IsInitOnly) continue;
+            var field = Expression.Field(copy, f);
+            var kind = Classify(f.FieldType, false);
+            if (kind == CopyKind.Skip) body.Add(Expression.Assign(field, Expression.Default(f.FieldType)));
+            else if (kind != CopyKind.Keep) body.Add(Expression.Assign(field, Build(f.FieldType, field, context, false)!));
+        }
+        body.Add(copy);
+        return Expression.Block(type, new[] { copy }, body);
+    }
+
+    private static bool StructCarriesReferences(Type type)
+    {
+        // Struct fields cannot nest a struct in itself, and collections are not looked into here, so this ends.
+        foreach (var f in AuthoredFields(type, typeof(object)))
+            if (!f.IsInitOnly && Classify(f.FieldType, false) != CopyKind.Keep) return true;
+        return false;
+    }
+
+    /// <summary>Delegates, and collections of them: listeners are not carried.</summary>
+    private static bool IsSkipped(Type type)
+    {
+        if (typeof(Delegate).IsAssignableFrom(type)) return true;
+        if (type.IsSZArray) return IsSkipped(type.GetElementType()!);
+        if (!type.IsGenericType) return false;
+        var definition = type.GetGenericTypeDefinition();
+        var args = type.GetGenericArguments();
+        return (definition == typeof(List<>) && IsSkipped(args[0]))
+            || (definition == typeof(Dictionary<,>) && (IsSkipped(args[0]) || IsSkipped(args[1])));
     }
 
     private static Expression ElementCopier(Type element)

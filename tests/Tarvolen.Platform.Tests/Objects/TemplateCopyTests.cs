@@ -40,6 +40,13 @@ public class TemplateCopyTests
         public string Element = "";
     }
 
+    private struct Slot
+    {
+        public Unit? Unit;
+        public int Count;
+        public Action? Callback;
+    }
+
     private sealed class Binding
     {
         public Component? Target;
@@ -95,6 +102,8 @@ public class TemplateCopyTests
         public Unit? Partner;
         public SceneObject? Outside;
         public Component? OutsideComponent;
+        public (Transform? Point, float Weight) Spot;
+        public List<Slot> Slots = new();
     }
 
     [Fact]
@@ -206,6 +215,8 @@ public class TemplateCopyTests
         gear.Anything = bow;
         gear.Outside = outside;
         gear.OutsideComponent = outsideUnit;
+        gear.Spot = (bow.Transform, 0.5f);
+        gear.Slots.Add(new Slot { Unit = partner, Count = 3, Callback = () => { } });
 
         var root = w.Instantiate(template);
         var copy = root.GetComponent<Gear>()!;
@@ -219,6 +230,10 @@ public class TemplateCopyTests
         Assert.Same(outsideUnit, copy.ByName["base"]);
         Assert.Same(outside, copy.Outside);
         Assert.Same(outsideUnit, copy.OutsideComponent);
+        Assert.Equal((copiedBow, 0.5f), copy.Spot);
+        var slot = Assert.Single(copy.Slots);
+        Assert.Equal((copy.Partner, 3), (slot.Unit, slot.Count));
+        Assert.Null(slot.Callback);
     }
 
     [Fact]
