@@ -41,6 +41,8 @@ internal sealed class CopyContext
         return copy;
     }
 
+    public T CopyStruct<T>(T value, CopyPlan plan) => plan.CopyStruct(value, this);
+
     public T[]? CopyArray<T>(T[]? source, Func<T, CopyContext, T>? element)
     {
         if (source == null) return null;

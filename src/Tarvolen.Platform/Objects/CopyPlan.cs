@@ -6,7 +6,8 @@ namespace Tarvolen.Platform.Objects;
 
 /// <summary>
 /// How to copy one type, compiled once: a constructor delegate and a field copier for components
-/// and sub-records, a value copier for values met through object, interfaces and open hierarchies.
+/// and sub-records, a struct copier, a value copier for values met through object, interfaces and
+/// open hierarchies.
 /// Parts compile on first use, so types that refer to themselves build without recursion.
 /// </summary>
 internal sealed class CopyPlan
@@ -16,6 +17,7 @@ internal sealed class CopyPlan
     private Func<object>? _create;
     private Action<object, object, CopyContext>? _copyFields;
     private Func<object, CopyContext, object?>? _copyValue;
+    private Delegate? _copyStruct;
 
     private CopyPlan(Type type) => Type = type;
 
@@ -30,6 +32,16 @@ internal sealed class CopyPlan
 
     /// <summary>Copies a value whose runtime type is this plan's type and which the copy has not met yet.</summary>
     public object? CopyValue(object value, CopyContext context) => (_copyValue ??= CompileCopyValue())(value, context);
+
+    public T CopyStruct<T>(T value, CopyContext context) =>
+        ((Func<T, CopyContext, T>)(_copyStruct ??= CompileCopyStruct<T>()))(value, context);
+
+    private Func<T, CopyContext, T> CompileCopyStruct<T>()
+    {
+        var value = Expression.Parameter(typeof(T), "value");
+        var context = Expression.Parameter(typeof(CopyContext), "context");
+        return Expression.Lambda<Func<T, CopyContext, T>>(FieldCopier.StructCopy(typeof(T), value, context), value, context).Compile();
+    }
 
     private Func<object> CompileCreate()
     {

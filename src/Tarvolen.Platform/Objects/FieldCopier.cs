@@ -19,6 +19,7 @@ internal static class FieldCopier
     private static readonly MethodInfo CopyListMethod = Method(nameof(CopyContext.CopyList));
     private static readonly MethodInfo CopyDictionaryMethod = Method(nameof(CopyContext.CopyDictionary));
     private static readonly MethodInfo CloneArrayMethod = Method(nameof(CopyContext.CloneArray));
+    private static readonly MethodInfo CopyStructMethod = Method(nameof(CopyContext.CopyStruct));
     private static readonly MethodInfo SetValueMethod =
         typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), new[] { typeof(object), typeof(object) })!;
 
@@ -83,7 +84,7 @@ internal static class FieldCopier
                 return Expression.Convert(
                     Expression.Call(context, CopyRecordMethod, value, Expression.Constant(CopyPlan.For(type))), type);
             case CopyKind.Struct:
-                return CopyStruct(type, value, context);
+                return Expression.Call(context, CopyStructMethod.MakeGenericMethod(type), value, Expression.Constant(CopyPlan.For(type)));
             case CopyKind.ArrayClone:
                 return Expression.Convert(Expression.Call(context, CloneArrayMethod, value), type);
             case CopyKind.Array:
@@ -132,9 +133,9 @@ internal static class FieldCopier
         return body;
     }
 
-    private static Expression CopyStruct(Type type, Expression value, Expression context)
+    /// <summary>The body of a struct copier: by value, then the fields that hold references.</summary>
+    public static Expression StructCopy(Type type, Expression value, Expression context)
     {
-        // By value, then the fields that hold references are carried by the same rules.
         var copy = Expression.Variable(type, "copy");
         var body = new List<Expression> { Expression.Assign(copy, value) };
         foreach (var f in AuthoredFields(type, typeof(object)))

@@ -45,6 +45,7 @@ public class TemplateCopyTests
         public Unit? Unit;
         public int Count;
         public Action? Callback;
+        public List<Slot>? Inner;
     }
 
     private sealed class Binding
@@ -216,7 +217,8 @@ public class TemplateCopyTests
         gear.Outside = outside;
         gear.OutsideComponent = outsideUnit;
         gear.Spot = (bow.Transform, 0.5f);
-        gear.Slots.Add(new Slot { Unit = partner, Count = 3, Callback = () => { } });
+        var inner = new List<Slot> { new() { Unit = partner } };
+        gear.Slots.Add(new Slot { Unit = partner, Count = 3, Callback = () => { }, Inner = inner });
 
         var root = w.Instantiate(template);
         var copy = root.GetComponent<Gear>()!;
@@ -234,6 +236,8 @@ public class TemplateCopyTests
         var slot = Assert.Single(copy.Slots);
         Assert.Equal((copy.Partner, 3), (slot.Unit, slot.Count));
         Assert.Null(slot.Callback);
+        Assert.NotSame(inner, slot.Inner);
+        Assert.Same(copy.Partner, Assert.Single(slot.Inner!).Unit);
     }
 
     [Fact]
