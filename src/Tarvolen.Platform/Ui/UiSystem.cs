@@ -1,32 +1,187 @@
 using System.Numerics;
+using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Platform.Ui;
 
-/// <summary>Canvases of the world and the pointer's route to the topmost element under it.</summary>
+/// <summary>
+/// Canvases of the world and the pointer's route to the topmost element under it. Every frame's
+/// input phase lays the canvases out, finds the element under the pointer, highlights the
+/// control there, and turns a press and a release on the same control into a click.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly World _world;
+    private readonly UiLayout _layout;
+    private readonly List<Button> _buttons = new();
+    private UiControl? _hovered;
+    private UiControl? _pressed;
+    private Dropdown? _openDropdown;
 
-    internal UiSystem(World world) => _world = world;
+    internal UiSystem(World world)
+    {
+        _world = world;
+        _layout = new UiLayout(world);
+        Bindings = new BindingInvoker(world);
+    }
 
     /// <summary>True when a raycast-target element lies under the pointer.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>The element under the pointer as of this frame's input phase.</summary>
+    public SceneObject? HoveredElement { get; private set; }
+
+    /// <summary>Esc was pressed and no drop-down list was open to close: the game closes its top panel.</summary>
+    public event Action? EscapePressed;
+
+    /// <summary>Root canvases in drawing order (world space first, then screen space by sort order).</summary>
+    public IReadOnlyList<Canvas> Canvases => _layout.DrawOrder;
+
+    internal BindingInvoker Bindings { get; }
+
+    internal void AddCanvas(Canvas canvas) => _layout.Add(canvas);
+    internal void RemoveCanvas(Canvas canvas) => _layout.Remove(canvas);
+
+    internal void AddButton(Button button)
+    {
+        if (!_buttons.Contains(button)) _buttons.Add(button);
+    }
+
+    internal void RemoveButton(Button button) => _buttons.Remove(button);
+
+    internal void DropdownOpened(Dropdown dropdown)
+    {
+        if (_openDropdown != null && _openDropdown != dropdown) _openDropdown.Close();
+        _openDropdown = dropdown;
+    }
+
+    internal void DropdownClosed(Dropdown dropdown)
+    {
+        if (_openDropdown == dropdown) _openDropdown = null;
+    }
+
+    /// <summary>Lays every canvas out for the current window size (the input phase does this each frame).</summary>
+    public void UpdateLayout() => _layout.Run(_world.ScreenSize);
+
+    /// <summary>Lays out for a render target of another size than the window (the painter).</summary>
+    public void UpdateLayout(Vector2 screenSize) => _layout.Run(screenSize);
+
     internal void ProcessInput()
     {
+        UpdateLayout();
+        var input = _world.Input;
+        var pointer = input.PointerPosition;
+        var hit = _layout.HitTest(pointer);
+        HoveredElement = hit;
+        IsPointerOverUi = hit != null;
+        var control = hit != null ? ControlOf(hit) : null;
+
+        SetHovered(control);
+        if (_pressed != null && !_pressed.Exists()) _pressed = null;
+
+        if (input.PointerPressed)
+        {
+            if (_pressed != null) _pressed.IsPressed = false;
+            _pressed = control != null && control.AcceptsInput ? control : null;
+            if (_pressed != null)
+            {
+                _pressed.IsPressed = true;
+                _pressed.InvokePointerDown(CanvasPoint(_pressed, pointer));
+            }
+        }
+        else if (input.PointerDown && _pressed != null && _pressed.AcceptsInput)
+        {
+            _pressed.InvokePointerDrag(CanvasPoint(_pressed, pointer));
+        }
+
+        if (input.PointerReleased && _pressed != null)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            pressed.IsPressed = false;
+            pressed.InvokePointerUp();
+            if (pressed == control && pressed.AcceptsInput) pressed.InvokeClick();
+        }
+
+        ProcessKeys(input);
+    }
+
+    private void ProcessKeys(InputState input)
+    {
+        if (input.WasKeyPressed(Key.Escape))
+        {
+            if (_openDropdown != null) _openDropdown.Close();
+            else EscapePressed?.Invoke();
+        }
+        for (var i = _buttons.Count - 1; i >= 0; i--)
+        {
+            if (i >= _buttons.Count) continue;
+            var b = _buttons[i];
+            if (b.Shortcut != Key.None && input.WasKeyPressed(b.Shortcut)) b.Click();
+        }
+    }
+
+    private void SetHovered(UiControl? control)
+    {
+        if (control == _hovered) return;
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = control;
+        if (control != null) control.IsHovered = true;
+    }
+
+    /// <summary>The nearest enabled control at or above the element, stopping at its canvas.</summary>
+    private static UiControl? ControlOf(SceneObject element)
+    {
+        for (var t = element.Transform; t != null; t = t.Parent)
+        {
+            var components = t.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiControl c && c.IsActiveAndEnabled) return c;
+            if (t.Object.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    private static Vector2 CanvasPoint(UiControl control, Vector2 screenPoint)
+    {
+        var canvas = control.Object.GetComponent<RectTransform>()?.LaidOutCanvas;
+        return canvas?.ScreenToCanvas(screenPoint) ?? screenPoint;
+    }
+
+    /// <summary>The element's rectangle on screen in window pixels, laid out fresh; false when not shown on a canvas.</summary>
+    public bool TryGetScreenRect(SceneObject element, out UiRect rect)
+    {
+        rect = default;
+        if (!element.Exists() || !element.ActiveInHierarchy) return false;
+        var rt = element.GetComponent<RectTransform>();
+        if (rt == null) return false;
+        UpdateLayout();
+        if (!_layout.IsLaidOut(rt) || !rt.LaidOutCanvas!.OnScreen) return false;
+        rect = rt.LaidOutCanvas.CanvasToScreen(rt.LaidOutRect);
+        return true;
     }
 
     /// <summary>The centre of a UI element on screen, in window pixels (for scripted clicks).</summary>
     public bool TryGetScreenCenter(SceneObject element, out Vector2 center)
     {
-        center = default;
-        return false;
+        var ok = TryGetScreenRect(element, out var rect);
+        center = ok ? rect.Center : default;
+        return ok;
     }
 
     /// <summary>Whether the element's button, toggle, slider or drop-down accepts input.</summary>
-    public bool IsInteractable(SceneObject element) => false;
+    public bool IsInteractable(SceneObject element)
+    {
+        if (!element.Exists()) return false;
+        var control = element.GetComponent<UiControl>();
+        return control != null && control.AcceptsInput;
+    }
 
     /// <summary>The text an element shows (its text or localised text component), or null.</summary>
-    public string? GetText(SceneObject element) => null;
+    public string? GetText(SceneObject element)
+    {
+        if (!element.Exists()) return null;
+        var text = element.GetComponent<Text>() ?? element.GetComponentInChildren<Text>();
+        return text?.PlainText;
+    }
 }

@@ -1,0 +1,11 @@
+namespace Tarvolen.Platform.Rendering;
+
+public enum ArtShapeKind
+{
+    Circle,
+    Ring,
+    Rectangle,
+    RoundedRectangle,
+    Polygon,
+    Line,
+}

@@ -1,0 +1,14 @@
+namespace Tarvolen.Platform.Ui;
+
+public enum UiAlignment
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+
+namespace Tarvolen.Platform.Ui;
+
+/// <summary>
+/// The layout pass (canvas mapping, rectangles, layout groups, control tints) and the hit test
+/// against its results. Walks reuse their lists, so a pass allocates nothing.
+/// </summary>
+internal sealed class UiLayout
+{
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _drawOrder = new();
+    private readonly List<RectTransform> _children = new();
+    private int _nextRegistration;
+
+    public UiLayout(World world) => _world = world;
+
+    /// <summary>Root canvases as drawn: world space first, then screen space by ascending sort order.</summary>
+    public List<Canvas> DrawOrder => _drawOrder;
+
+    public int Pass { get; private set; }
+
+    public void Add(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.Registration = _nextRegistration++;
+        _canvases.Add(canvas);
+    }
+
+    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    public void Run(Vector2 screenSize)
+    {
+        Pass++;
+        SortCanvases();
+        var camera = _world.Rendering.MainCamera;
+        for (var i = 0; i < _drawOrder.Count; i++)
+        {
+            var canvas = _drawOrder[i];
+            MapCanvas(canvas, screenSize, camera);
+            var root = canvas.Object;
+            var rt = root.GetComponent<RectTransform>();
+            if (rt != null) Stamp(rt, canvas.CanvasRect, canvas);
+            LayOutChildren(root, canvas.CanvasRect, canvas);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        _drawOrder.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.IsActiveAndEnabled || IsNested(c)) continue;
+            var at = _drawOrder.Count;
+            while (at > 0 && Before(c, _drawOrder[at - 1])) at--;
+            _drawOrder.Insert(at, c);
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b)
+    {
+        if (a.Mode != b.Mode) return a.Mode == CanvasMode.WorldSpace;
+        if (a.SortOrder != b.SortOrder) return a.SortOrder < b.SortOrder;
+        return a.Registration < b.Registration;
+    }
+
+    // A canvas inside another canvas is part of the outer tree, laid out and drawn with it.
+    private static bool IsNested(Canvas c) => c.Transform.Parent?.Object.GetComponentInParent<Canvas>() != null;
+
+    private static void MapCanvas(Canvas canvas, Vector2 screen, Camera? camera)
+    {
+        if (canvas.Mode == CanvasMode.ScreenSpace)
+        {
+            var reference = canvas.ReferenceResolution;
+            var scale = reference.X <= 0 || reference.Y <= 0 ? 1f : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+            if (scale <= 0) scale = 1f;
+            canvas.Scale = scale;
+            canvas.Size = screen / scale;
+            canvas.ScreenOrigin = Vector2.Zero;
+            canvas.OnScreen = true;
+            return;
+        }
+
+        canvas.Size = canvas.WorldSize * canvas.UnitsPerWorldUnit;
+        canvas.OnScreen = false;
+        if (camera == null || canvas.UnitsPerWorldUnit <= 0) return;
+        var center = canvas.Transform.Position;
+        var p = camera.WorldToScreenPoint(center, screen);
+        if (!(p.Z > camera.NearClip) || float.IsNaN(p.X)) return;
+        var up = camera.WorldToScreenPoint(center + camera.Transform.Up, screen);
+        var pixelsPerWorldUnit = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(up.X, up.Y));
+        canvas.Scale = pixelsPerWorldUnit / canvas.UnitsPerWorldUnit;
+        canvas.ScreenOrigin = new Vector2(p.X, p.Y) - canvas.Size * canvas.Scale * 0.5f;
+        canvas.OnScreen = true;
+    }
+
+    private void LayOutChildren(SceneObject obj, UiRect rect, Canvas canvas)
+    {
+        var t = obj.Transform;
+        var group = obj.GetComponent<LayoutGroup>();
+        if (group != null && group.IsActiveAndEnabled)
+        {
+            _children.Clear();
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i).Object;
+                if (!child.ActiveSelf) continue;
+                var crt = child.GetComponent<RectTransform>();
+                if (crt != null) _children.Add(crt);
+            }
+            group.InvokeArrange(rect.Size, _children);
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Object;
+            if (!child.ActiveInHierarchy) continue;
+            var crt = child.GetComponent<RectTransform>();
+            var childRect = crt != null ? crt.ComputeRect(rect) : rect;
+            if (crt != null) Stamp(crt, childRect, canvas);
+            var control = child.GetComponent<UiControl>();
+            if (control?.TargetVisual != null) control.TargetVisual.Tint = control.IsActiveAndEnabled ? control.CurrentTint : Color.White;
+            LayOutChildren(child, childRect, canvas);
+        }
+    }
+
+    private void Stamp(RectTransform rt, UiRect rect, Canvas canvas)
+    {
+        rt.LaidOutRect = rect;
+        rt.LaidOutCanvas = canvas;
+        rt.LaidOutPass = Pass;
+    }
+
+    public bool IsLaidOut(RectTransform rt) => rt.LaidOutPass == Pass && rt.LaidOutCanvas != null && rt.Object.ActiveInHierarchy;
+
+    /// <summary>The topmost raycast-target element of a screen-space canvas under the screen point.</summary>
+    public SceneObject? HitTest(Vector2 screenPoint)
+    {
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var canvas = _drawOrder[i];
+            if (canvas.Mode != CanvasMode.ScreenSpace || !canvas.IsActiveAndEnabled) continue;
+            var hit = HitNode(canvas.Object, canvas.ScreenToCanvas(screenPoint));
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    // Later siblings draw over earlier ones and children over their parent, so test in reverse draw order.
+    private SceneObject? HitNode(SceneObject obj, Vector2 point)
+    {
+        if (!obj.ActiveInHierarchy || !obj.IsAlive) return null;
+        var t = obj.Transform;
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitNode(t.GetChild(i).Object, point);
+            if (hit != null) return hit;
+        }
+        var rt = obj.GetComponent<RectTransform>();
+        if (rt == null || rt.LaidOutPass != Pass || !rt.LaidOutRect.Contains(point)) return null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiVisual { RaycastTarget: true } v && v.IsActiveAndEnabled) return obj;
+        return null;
+    }
+}
