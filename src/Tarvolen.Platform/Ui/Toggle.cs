@@ -6,11 +6,24 @@ namespace Tarvolen.Platform.Ui;
 public sealed class Toggle : UiControl
 {
     public UiVisual? Checkmark;
-    public ToggleGroup? Group;
     public UiValueEvent<bool> OnValueChanged = new();
 
     [Authored] private bool _isOn = true;
+    [Authored] private ToggleGroup? _group;
     private ToggleGroup? _registeredGroup;
+
+    public ToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            if (value == _group) return;
+            _registeredGroup?.Unregister(this);
+            _registeredGroup = null;
+            _group = value;
+            if (Object != null && IsActiveAndEnabled) JoinGroup();
+        }
+    }
 
     public bool IsOn
     {
@@ -48,9 +61,14 @@ public sealed class Toggle : UiControl
     protected override void OnEnable()
     {
         UpdateVisuals();
-        _registeredGroup = Group;
+        JoinGroup();
+    }
+
+    private void JoinGroup()
+    {
+        _registeredGroup = _group;
         _registeredGroup?.Register(this);
-        if (_isOn) Group?.TurnOthersOff(this);
+        if (_isOn) _group?.TurnOthersOff(this);
     }
 
     protected override void OnDisable()

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tarvolen.Platform.Localization;
+using Tarvolen.Platform.Tests.Ui;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Platform.Tests.Localization;
+
+public sealed class LocalizerTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tarvolen-lang-" + Guid.NewGuid().ToString("N"));
+
+    public LocalizerTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private TestWorld WorldWithTables()
+    {
+        File.WriteAllText(Path.Combine(_folder, "en.json"), """{ "Wood": "Wood", "Stone": "Stone", "Hello": "Hello" }""");
+        File.WriteAllText(Path.Combine(_folder, "ru.json"), """{ "Wood": "Дерево", "Hello": "Привет" }""");
+        var t = new TestWorld();
+        t.World.Localization.LoadTables(_folder);
+        return t;
+    }
+
+    [Theory]
+    [InlineData("en", "Wood", "Wood")]
+    [InlineData("ru", "Wood", "Дерево")]
+    [InlineData("ru", "Stone", "Stone")]
+    [InlineData("ru", "Gold", "Gold")]
+    [InlineData("de", "Wood", "Wood")]
+    [InlineData("ru", "", "")]
+    public void A_phrase_falls_back_to_english_then_to_its_key(string language, string key, string expected)
+    {
+        var t = WorldWithTables();
+        t.World.Localization.CurrentLanguage = language;
+        Assert.Equal(expected, t.World.Localization.Get(key));
+    }
+
+    [Fact]
+    public void The_language_is_kept_in_the_settings_store()
+    {
+        var t = WorldWithTables();
+        var loc = t.World.Localization;
+        Assert.Equal("en", loc.CurrentLanguage);
+        Assert.Equal(new[] { "en", "ru" }, loc.Languages);
+
+        loc.CurrentLanguage = "ru";
+        Assert.Equal("ru", t.World.Settings.GetString(Localizer.LanguageKey));
+
+        t.World.Settings.SetString(Localizer.LanguageKey, "en");
+        Assert.Equal("Hello", loc.Get("Hello"));
+    }
+
+    [Fact]
+    public void A_localised_text_shows_its_phrase_and_follows_a_language_change()
+    {
+        var t = WorldWithTables();
+        var canvas = UiBuild.Canvas(t.World);
+        var label = UiBuild.Element(t.World, "Label", canvas.Transform, Vector2.Zero, new Vector2(100, 30));
+        label.AddComponent<Text>();
+        var localized = label.AddComponent<LocalizedText>();
+        localized.Key = "Hello";
+        Assert.Equal("Hello", t.World.Ui.GetText(label));
+
+        t.World.Localization.CurrentLanguage = "ru";
+        Assert.Equal("Привет", t.World.Ui.GetText(label));
+
+        localized.Key = "Missing.Key";
+        Assert.Equal("Missing.Key", t.World.Ui.GetText(label));
+
+        // A hidden text does not listen; it catches up when shown again.
+        localized.Key = "Hello";
+        label.SetActive(false);
+        t.World.Localization.CurrentLanguage = "en";
+        Assert.Equal("Привет", label.GetComponent<Text>()!.PlainText);
+        label.SetActive(true);
+        Assert.Equal("Hello", t.World.Ui.GetText(label));
+    }
+
+    [Fact]
+    public void Codepoints_cover_every_character_of_every_table()
+    {
+        var t = WorldWithTables();
+        var codepoints = t.World.Localization.AllCodepoints();
+        foreach (var ch in "ДеревоПриветWoodStn") Assert.Contains((int)ch, codepoints);
+        Assert.Equal(codepoints.Distinct().OrderBy(c => c), codepoints);
+    }
+
+    [Theory]
+    [InlineData("{ \"Wood\": \"Wood\", }x")]
+    [InlineData("{ \"Wood\": 5 }")]
+    [InlineData("[ \"Wood\" ]")]
+    public void A_bad_table_fails_naming_its_file(string json)
+    {
+        File.WriteAllText(Path.Combine(_folder, "en.json"), """{ "Wood": "Wood" }""");
+        File.WriteAllText(Path.Combine(_folder, "ru.json"), json);
+        var t = new TestWorld();
+
+        var e = Assert.Throws<InvalidDataException>(() => t.World.Localization.LoadTables(_folder));
+        Assert.Contains("ru.json", e.Message);
+    }
+}
