@@ -1,3 +1,4 @@
+using Tarvolen;
 using Tarvolen.Game;
 using Tarvolen.Platform.Hosting;
 
@@ -6,4 +7,5 @@ return new Launcher
     CreateCatalog = GameSetup.CreateCatalog,
     Configure = GameSetup.Configure,
     AddScenarioSteps = GameSetup.RegisterScenarioSteps,
+    CreateWindow = Window.Open,
 }.Run(args);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolen.Platform;
+using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 
 namespace Tarvolen.Game.Authoring.Scenes;
@@ -14,5 +15,12 @@ public static class SandboxScene
         cam.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 12, -14);
         cam.Transform.LookAt(Vector3.Zero);
+
+        world.CreateObject("Sun").AddComponent<Light>().Transform.LocalRotation = Rotations.Euler(50, 40, 0);
+        var ground = world.CreateObject("Ground");
+        ground.Transform.LocalScale = new Vector3(20f);
+        var grass = ground.AddComponent<MeshRenderer>();
+        grass.Shape = Shape.Plane;
+        grass.Color = Color.FromHex("#5E8C4A");
     }
 }
