@@ -1,23 +1,41 @@
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Scenes;
+using Tarvolen.Platform.Services;
 
 namespace Tarvolen.Game;
 
 /// <summary>Where the executable, tests and benchmarks get the game from: its scenes and set-up.</summary>
 public static class GameSetup
 {
+    public const int SandboxIndex = 90;
+
     public static SceneCatalog CreateCatalog()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(0, "Sandbox", SandboxScene.Build);
+        catalog.Add(RealmScene.Index, "Realm", RealmScene.Build);
+        catalog.Add(SandboxIndex, "Sandbox", SandboxScene.Build);
         return catalog;
     }
 
-    /// <summary>Runs once per world before the first scene is built.</summary>
-    public static void Configure(World world)
+    /// <summary>
+    /// Runs once per world before the first scene is built: a new run of the game. Loads the
+    /// content (a <see cref="ContentException"/> names what is wrong) and picks the services.
+    /// </summary>
+    public static void Configure(World world, string? contentFolder = null)
     {
+        ProgramRun.Reset();
+        var content = ContentLibrary.Load(contentFolder ?? ContentLibrary.FindFolder());
+        ProgramRun.Begin(world, content);
+        var data = world.Paths.PersistentData;
+        if (data != null)
+        {
+            world.Services.CloudSave = new LocalCloudSave(Path.Combine(data, "cloud"));
+            world.Services.Analytics = new LocalAnalytics(Path.Combine(data, "analytics.jsonl"));
+        }
     }
 
     /// <summary>Adds the game's own scenario steps, such as <c>save</c> and <c>expect save</c>.</summary>

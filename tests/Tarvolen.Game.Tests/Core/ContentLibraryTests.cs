@@ -22,7 +22,7 @@ public class ContentLibraryTests : GameTest
         foreach (var id in new[] { 9, 28, 56, 57, 77, 78, 79, 119, 109 }) Assert.NotNull(c.Item(id));
         Assert.True(c.Item(109)!.Box);
         Assert.All(new[] { 77, 78, 79, 119 }, id => Assert.True(c.Item(id)!.Recept));
-        Assert.NotEmpty(c.BattleMusic);
+        Assert.Equal("music.battle1", c.Sounds.BattleMusic[0].Name);
     }
 
     [Fact]

@@ -21,7 +21,6 @@ public sealed class ContentLibrary
     internal readonly Dictionary<string, AssetBonus> _bonuses = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, EnemyColony> _colonies = new(StringComparer.Ordinal);
     internal readonly Dictionary<AssetWarrior, UnitBlueprint> _blueprints = new(ReferenceEqualityComparer.Instance);
-    internal readonly List<string> _battleMusic = new();
     internal ObjToSave _newGame = new();
 
     internal ContentLibrary(string folder) => Folder = folder;
@@ -41,8 +40,8 @@ public sealed class ContentLibrary
     public IReadOnlyDictionary<string, AssetBonus> Bonuses => _bonuses;
     public IReadOnlyDictionary<string, EnemyColony> Colonies => _colonies;
 
-    /// <summary>Names of the battle music clips.</summary>
-    public IReadOnlyList<string> BattleMusic => _battleMusic;
+    /// <summary>The battle music; its clips carry the names in sounds.json and are filled by the sound makers.</summary>
+    public AssetsSound Sounds { get; } = new();
 
     public AssetWarrior? Unit(int id) => FirstWithId(_units, id, static u => u.Id);
     public AssetWarrior? Hero(int idGeneral) => FirstWithId(_heroes, idGeneral, static u => u.IdGeneral);

@@ -1,3 +1,4 @@
+using Tarvolen.Platform.Audio;
 using Tarvolen.Platform.Rendering;
 
 namespace Tarvolen.Core.Content;
@@ -220,7 +221,8 @@ internal static class ContentLoader
         root.Members("_battleMusic");
         var music = root.Required("_battleMusic").Items();
         if (music.Count == 0) throw root.Required("_battleMusic").Fail("a battle needs at least one music clip");
-        foreach (var m in music) library._battleMusic.Add(m.AsString());
+        library.Sounds._battleMusic = new AudioClip[music.Count];
+        for (var i = 0; i < music.Count; i++) library.Sounds._battleMusic[i] = AudioClip.FromSamples(music[i].AsString(), []);
     }
 
     internal static Sprite? SpriteOf(ContentNode? n) => n == null ? null : new Sprite(n.AsString());

@@ -1,0 +1,9 @@
+using Tarvolen.Core;
+
+namespace Tarvolen.Game.Authoring.Scenes;
+
+/// <summary>The realm's objects that later building steps wire to each other.</summary>
+internal sealed class RealmObjects
+{
+    public LOad Load = null!;
+}
