@@ -25,10 +25,13 @@ public static class GameSetup
     /// Runs once per world before the first scene is built: a new run of the game. Loads the
     /// content (a <see cref="ContentException"/> names what is wrong) and picks the services.
     /// </summary>
-    public static void Configure(World world, string? contentFolder = null)
+    public static void Configure(World world) => Configure(world, ContentLibrary.FindFolder());
+
+    public static void Configure(World world, string contentFolder)
     {
         ProgramRun.Reset();
-        var content = ContentLibrary.Load(contentFolder ?? ContentLibrary.FindFolder());
+        if (world.Options.Seed is { } seed) GameRandom.Seed(seed);
+        var content = ContentLibrary.Load(contentFolder);
         ProgramRun.Begin(world, content);
         var data = world.Paths.PersistentData;
         if (data != null)
@@ -39,7 +42,5 @@ public static class GameSetup
     }
 
     /// <summary>Adds the game's own scenario steps, such as <c>save</c> and <c>expect save</c>.</summary>
-    public static void RegisterScenarioSteps(ScenarioRunner runner)
-    {
-    }
+    public static void RegisterScenarioSteps(ScenarioRunner runner) => SaveScenarioSteps.Register(runner);
 }

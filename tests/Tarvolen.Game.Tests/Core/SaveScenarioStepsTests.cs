@@ -1,0 +1,49 @@
+using System.Text;
+using System.Text.Json;
+using Tarvolen.Core;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
+
+namespace Tarvolen.Game.Tests.Core;
+
+public class SaveScenarioStepsTests : GameTest
+{
+    private ScenarioResult Play(string steps)
+    {
+        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, StrictErrors = true });
+        GameSetup.Configure(world);
+        var host = new GameHost(world, new HeadlessBackend());
+        host.Start(0);
+        var runner = new ScenarioRunner(host);
+        GameSetup.RegisterScenarioSteps(runner);
+        return runner.Run(ScenarioParser.Parse("test.txt", steps));
+    }
+
+    [Fact]
+    public void A_new_game_saved_by_the_scenario_step_writes_the_record_in_field_order()
+    {
+        var result = Play("frames 5\nsave\nexpect save Res[0] == 150\nexpect save buildInfos[0].BuildZamok[0] == true\nexpect save Derevni == 114\nexpect save VersionGame == 0\n");
+
+        Assert.True(result.Passed, result.Message);
+        var json = Encoding.UTF8.GetString(Convert.FromHexString(File.ReadAllText(SavePath)));
+        using var doc = JsonDocument.Parse(json);
+        var names = new List<string>();
+        foreach (var m in doc.RootElement.EnumerateObject()) names.Add(m.Name);
+        Assert.Equal(23, names.Count);
+        Assert.Equal(["Day", "Night", "Chas", "ProcKyba", "assetWarriorIn"], names.GetRange(0, 5));
+    }
+
+    [Theory]
+    [InlineData("expect save Res[3] > 20", "save Res[3] is 20, expected > 20")]
+    [InlineData("expect save Derevni[5] == true", "save Derevni[5] is false, expected == true")]
+    [InlineData("expect save Gold == 1", "no field 'Gold'")]
+    [InlineData("expect save Res[4] == 1", "index 4 is outside Res (4 elements)")]
+    [InlineData("expect save Night < true", "only == and != compare it")]
+    public void A_failed_save_expectation_says_what_it_found(string line, string found)
+    {
+        var result = Play(line + "\n");
+
+        Assert.False(result.Passed);
+        Assert.Contains(found, result.Message);
+    }
+}
