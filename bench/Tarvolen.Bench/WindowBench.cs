@@ -21,7 +21,8 @@ public sealed class WindowBench : IBench
 {
     private const int Figures = 500;
     private const int WarmupFrames = 60;
-    private const int MeasuredFrames = 600;
+    private const int MeasuredFrames = 300;
+    private const int Rounds = 4;
 
     private static readonly Shape[] Shapes = { Shape.Cube, Shape.Sphere, Shape.Cylinder, Shape.Cone };
 
@@ -44,8 +45,17 @@ public sealed class WindowBench : IBench
         using (backend)
         {
             CheckPlacement(report, backend);
-            var engineFps = MeasureEngine(backend);
-            var bareFps = MeasureBare();
+            // Alternate rounds and keep each side's best, so a busy moment on the machine hits both alike.
+            var engine = new EngineScene(backend);
+            var bare = new BareLoop();
+            double engineFps = 0, bareFps = 0;
+            for (var round = 0; round < Rounds; round++)
+            {
+                engineFps = Math.Max(engineFps, engine.Measure());
+                bareFps = Math.Max(bareFps, bare.Measure());
+            }
+            engine.Report(report);
+            bare.Dispose();
             report.Line($"engine: {engineFps:F1} FPS ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped)");
             report.Line($"bare loop: {bareFps:F1} FPS (the same figures)");
             report.Line($"ratio: {engineFps / bareFps * 100:F1} % (goal >= 90 %)");
@@ -140,62 +150,95 @@ public sealed class WindowBench : IBench
 
     private static Color Tint(int i) => new(0.3f + (i * 37 % 70) / 100f, 0.3f + (i * 53 % 70) / 100f, 0.3f + (i * 71 % 70) / 100f);
 
-    private static double MeasureEngine(RaylibBackend backend)
+    private sealed class EngineScene
     {
-        var world = MakeWorld(w =>
+        private readonly GameHost _host;
+        private long _bytes;
+        private long _frames;
+
+        public EngineScene(RaylibBackend backend)
         {
-            AddCameraAndLight(w, new Vector3(0, 9, -22), new Vector3(18, 0, 0));
-            for (var i = 0; i < Figures; i++) Figure(w, $"figure {i}", Shapes[i % Shapes.Length], Place(i), Tint(i));
-        });
-        var host = new GameHost(world, backend);
-        host.Start(0);
-        host.RunFrames(WarmupFrames);
-        var sw = Stopwatch.StartNew();
-        host.RunFrames(MeasuredFrames);
-        return MeasuredFrames / sw.Elapsed.TotalSeconds;
+            var world = MakeWorld(w =>
+            {
+                AddCameraAndLight(w, new Vector3(0, 9, -22), new Vector3(18, 0, 0));
+                for (var i = 0; i < Figures; i++) Figure(w, $"figure {i}", Shapes[i % Shapes.Length], Place(i), Tint(i));
+            });
+            _host = new GameHost(world, backend);
+            _host.Start(0);
+            _host.RunFrames(WarmupFrames);
+        }
+
+        public double Measure()
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            _host.RunFrames(MeasuredFrames);
+            var fps = MeasuredFrames / sw.Elapsed.TotalSeconds;
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            _frames += MeasuredFrames;
+            return fps;
+        }
+
+        public void Report(BenchReport report)
+        {
+            report.Line($"engine frame: {(double)_bytes / _frames:F0} B allocated per frame");
+            report.Measure($"visibility pass over {Figures} figures", 2000, _host.World.Rendering.UpdateVisibility);
+        }
     }
 
-    private static double MeasureBare()
+    private sealed class BareLoop : IDisposable
     {
-        var meshes = new[]
+        private readonly Mesh[] _meshes =
         {
             Rl.GenMeshCube(1, 1, 1), Rl.GenMeshSphere(0.5f, 16, 20), Rl.GenMeshCylinder(0.5f, 1, 20), Rl.GenMeshCone(0.5f, 1, 20),
         };
-        var material = new LitMaterial();
-        var lighting = MakeWorld(w => AddCameraAndLight(w, Vector3.Zero, Vector3.Zero));
-        lighting.Scenes.LoadNow(0);
-        var transforms = new Matrix4x4[Figures];
-        var colors = new Color[Figures];
-        for (var i = 0; i < Figures; i++)
-        {
-            var p = Place(i);
-            // The bare loop draws in the library's own right-handed frame: mirror X to show the same picture.
-            transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(-p.X, p.Y, p.Z));
-            colors[i] = Tint(i);
-        }
-        var camera = new Camera3D(new Vector3(0, 9, -22), new Vector3(0, 9 - MathF.Sin(18 * MathF.PI / 180), -22 + MathF.Cos(18 * MathF.PI / 180)), Vector3.UnitY, 60, CameraProjection.Perspective);
+        private readonly LitMaterial _material = new();
+        private readonly World _lighting = MakeWorld(w => AddCameraAndLight(w, Vector3.Zero, Vector3.Zero));
+        private readonly Matrix4x4[] _transforms = new Matrix4x4[Figures];
+        private readonly Color[] _colors = new Color[Figures];
+        private readonly Camera3D _camera;
 
-        void Frame()
+        public BareLoop()
+        {
+            _lighting.Scenes.LoadNow(0);
+            for (var i = 0; i < Figures; i++)
+            {
+                var p = Place(i);
+                // The bare loop draws in the library's own right-handed frame: mirror X to show the same picture.
+                _transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(-p.X, p.Y, p.Z));
+                _colors[i] = Tint(i);
+            }
+            var pitch = 18 * MathF.PI / 180;
+            _camera = new Camera3D(new Vector3(0, 9, -22), new Vector3(0, 9 - MathF.Sin(pitch), -22 + MathF.Cos(pitch)), Vector3.UnitY, 60, CameraProjection.Perspective);
+            for (var i = 0; i < WarmupFrames; i++) Frame();
+        }
+
+        public double Measure()
+        {
+            var sw = Stopwatch.StartNew();
+            for (var i = 0; i < MeasuredFrames; i++) Frame();
+            return MeasuredFrames / sw.Elapsed.TotalSeconds;
+        }
+
+        private void Frame()
         {
             Rl.BeginDrawing();
             Rl.ClearBackground(new Raylib_cs.Color(135, 169, 201, 255));
-            Rl.BeginMode3D(camera);
-            material.SetLighting(lighting.Rendering);
+            Rl.BeginMode3D(_camera);
+            _material.SetLighting(_lighting.Rendering);
             for (var i = 0; i < Figures; i++)
             {
-                material.SetColor(colors[i], false);
-                Rl.DrawMesh(meshes[i % meshes.Length], material.Material, transforms[i]);
+                _material.SetColor(_colors[i], false);
+                Rl.DrawMesh(_meshes[i % _meshes.Length], _material.Material, _transforms[i]);
             }
             Rl.EndMode3D();
             Rl.EndDrawing();
         }
 
-        for (var i = 0; i < WarmupFrames; i++) Frame();
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) Frame();
-        var fps = MeasuredFrames / sw.Elapsed.TotalSeconds;
-        material.Dispose();
-        foreach (var m in meshes) Rl.UnloadMesh(m);
-        return fps;
+        public void Dispose()
+        {
+            _material.Dispose();
+            foreach (var m in _meshes) Rl.UnloadMesh(m);
+        }
     }
 }

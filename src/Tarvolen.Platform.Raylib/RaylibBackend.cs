@@ -93,8 +93,8 @@ public sealed class RaylibBackend : IBackend
         _painter.DrawScreenSpace(world, size);
         Rl.EndTextureMode();
 
+        // The frame covers the whole window, so the window needs no clearing of its own.
         Rl.BeginDrawing();
-        Rl.ClearBackground(Raylib_cs.Color.Black);
         // Render textures come out bottom-up; a negative source height shows them upright.
         var source = new Rectangle(0, 0, _frameWidth, -_frameHeight);
         var target = new Rectangle(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());

@@ -13,7 +13,4 @@ public sealed class RaylibOptions
 
     /// <summary>Opens no audio device (the game plays on silently).</summary>
     public bool Mute { get; init; }
-
-    /// <summary>Where PNG sprites are looked up; null uses content/ beside the executable.</summary>
-    public string? ContentDirectory { get; init; }
 }
