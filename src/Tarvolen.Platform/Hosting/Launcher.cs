@@ -12,6 +12,9 @@ public sealed class Launcher
 {
     public const string LogFileName = "tarvolen.log";
 
+    /// <summary>A log past this size at start is kept as "tarvolen.log.1" and a new one begins.</summary>
+    public const long MaxLogBytes = 4 << 20;
+
     public required Func<SceneCatalog> CreateCatalog { get; init; }
 
     /// <summary>Runs once on the new world before the first scene is built.</summary>
@@ -58,6 +61,7 @@ public sealed class Launcher
         }
 
         var logFile = paths.FilePath(LogFileName)!;
+        KeepLogSmall(logFile);
         var world = new World(new WorldOptions
         {
             DataDirectory = paths.PersistentData,
@@ -127,6 +131,19 @@ public sealed class Launcher
             host.Backend.SaveScreenshot(full);
         }
         return code;
+    }
+
+    private static void KeepLogSmall(string logFile)
+    {
+        try
+        {
+            var info = new FileInfo(logFile);
+            if (info.Exists && info.Length > MaxLogBytes) File.Move(logFile, logFile + ".1", overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // An oversized log is no reason not to play.
+        }
     }
 
     private IBackend OpenWindow() =>

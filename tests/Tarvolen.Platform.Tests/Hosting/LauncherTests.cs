@@ -87,6 +87,16 @@ public class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void An_oversized_log_is_set_aside_at_start()
+    {
+        var log = _tmp.File(Launcher.LogFileName);
+        File.WriteAllBytes(log, new byte[Launcher.MaxLogBytes + 1]);
+        Assert.Equal(0, Launch("--headless", "--frames", "1", "--data-dir", _tmp.Path));
+        Assert.Equal(Launcher.MaxLogBytes + 1, new FileInfo(log + ".1").Length);
+        Assert.True(new FileInfo(log).Length < 1000);
+    }
+
+    [Fact]
     public void The_window_runs_until_it_closes_and_then_saves_the_screenshot()
     {
         var dataDir = _tmp.File("data");
