@@ -62,15 +62,23 @@ public sealed class Launcher
 
         var logFile = paths.FilePath(LogFileName)!;
         KeepLogSmall(logFile);
-        var world = new World(new WorldOptions
+        World world;
+        try
         {
-            DataDirectory = paths.PersistentData,
-            LogFile = logFile,
-            Verbose = options.Verbose,
-            StrictErrors = options.Headless || scenario != null,
-            Scenes = CreateCatalog(),
-            Seed = options.Seed,
-        });
+            world = new World(new WorldOptions
+            {
+                DataDirectory = paths.PersistentData,
+                LogFile = logFile,
+                Verbose = options.Verbose,
+                StrictErrors = options.Headless || scenario != null,
+                Scenes = CreateCatalog(),
+                Seed = options.Seed,
+            });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Usage(new UsageException($"cannot open the game log '{logFile}': {ex.Message}"));
+        }
 
         IBackend? backend = null;
         try

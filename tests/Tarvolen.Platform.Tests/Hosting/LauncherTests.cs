@@ -151,12 +151,14 @@ public class LauncherTests : IDisposable
     public void Bad_input_exits_2_with_a_one_line_message()
     {
         File.WriteAllText(_tmp.File("a-file"), "");
+        Directory.CreateDirectory(Path.Combine(_tmp.File("log-blocked"), Launcher.LogFileName));
         var cases = new (string[] Args, string Message)[]
         {
             (new[] { "--bogus" }, "unknown option '--bogus'"),
             (new[] { "--headless", "--scenario", _tmp.File("missing.txt") }, "does not exist"),
             (new[] { "--headless", "--scenario", Scenario("frames 1\nwait later\n") }, "s.txt line 2: wait needs"),
             (new[] { "--headless", "--frames", "1", "--data-dir", Path.Combine(_tmp.File("a-file"), "sub") }, "cannot use the data folder"),
+            (new[] { "--headless", "--frames", "1", "--data-dir", _tmp.File("log-blocked") }, "cannot open the game log"),
         };
         foreach (var (args, message) in cases)
         {
