@@ -302,6 +302,7 @@ public sealed class NavAgent : Component
         var wanted = MathF.Atan2(Velocity.X, Velocity.Z) * Rotations.Rad2Deg;
         var delta = wanted - current;
         delta -= 360f * MathF.Floor((delta + 180f) / 360f);
+        if (MathF.Abs(delta) < 1e-3f) return;
         var max = Math.Max(AngularSpeed, 0f) * dt;
         Transform.Rotation = Rotations.Euler(0f, current + Math.Clamp(delta, -max, max), 0f);
     }

@@ -10,13 +10,22 @@ internal sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
+    // The open list is a ring of buckets an eighth of a cell of path length wide. With a
+    // consistent heuristic every open entry lies within 2√2 cells above the cheapest, so a ring
+    // of eight cells' worth never wraps onto itself, and a push and a pop cost O(1).
+    private const int Resolution = 8;
+    private const int Buckets = 64;
+
     private float[] _g = [];
     private int[] _parent = [];
     private int[] _seen = [];
     private int[] _closed = [];
-    private int[] _heapCell = [];
-    private float[] _heapF = [];
-    private int _heapCount;
+    private readonly int[] _bucketHead = new int[Buckets];
+    private int[] _entryCell = [];
+    private int[] _entryNext = [];
+    private int _entryCount;
+    private int _openCount;
+    private int _cursor;
     private int _search;
     private readonly List<int> _cells = new(256);
     private readonly List<Vector2> _points = new(256);
@@ -68,18 +77,39 @@ internal sealed class NavPathfinder
         corners.Add(p);
     }
 
-    /// <summary>Keeps a point only where the line from the last kept point to the one after it is blocked.</summary>
+    /// <summary>
+    /// From each kept point, jumps to the farthest later point in sight of it. The search gallops
+    /// then halves, so a long path costs a few sight lines per corner rather than one per cell.
+    /// Neighbouring points always see each other, and every kept segment is itself checked.
+    /// </summary>
     private void Smooth(NavGrid grid, List<Vector2> corners)
     {
-        var anchor = _points[0];
         var last = _points.Count - 1;
-        for (var i = 1; i < last; i++)
+        var anchor = 0;
+        while (anchor < last)
         {
-            if (grid.LineOfSight(anchor, _points[i + 1])) continue;
-            anchor = _points[i];
-            AddCorner(corners, anchor);
+            var from = _points[anchor];
+            var seen = anchor + 1;
+            var blocked = -1;
+            for (var step = 1; seen < last; step *= 2)
+            {
+                var probe = Math.Min(seen + step, last);
+                if (!grid.LineOfSight(from, _points[probe]))
+                {
+                    blocked = probe;
+                    break;
+                }
+                seen = probe;
+            }
+            while (blocked - seen > 1)
+            {
+                var mid = (seen + blocked) >> 1;
+                if (grid.LineOfSight(from, _points[mid])) seen = mid;
+                else blocked = mid;
+            }
+            AddCorner(corners, _points[seen]);
+            anchor = seen;
         }
-        AddCorner(corners, _points[last]);
     }
 
     private void Search(NavGrid grid, int start, int goal)
@@ -89,7 +119,10 @@ internal sealed class NavPathfinder
         var gx = goal % w;
         var gz = goal / w;
         _cells.Clear();
-        _heapCount = 0;
+        Array.Fill(_bucketHead, -1);
+        _entryCount = 0;
+        _openCount = 0;
+        _cursor = 0;
 
         _g[start] = 0f;
         _seen[start] = _search;
@@ -97,7 +130,7 @@ internal sealed class NavPathfinder
         Push(start, Heuristic(start % w, start / w, gx, gz));
         var expanded = 0;
 
-        while (_heapCount > 0)
+        while (_openCount > 0)
         {
             var cell = Pop();
             if (_closed[cell] == _search) continue;
@@ -142,8 +175,8 @@ internal sealed class NavPathfinder
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
-        // Octile distance, nudged up a little so ties favour cells nearer the goal.
-        return (dx + dz + (Diagonal - 2f) * Math.Min(dx, dz)) * 1.001f;
+        // Octile distance: exact on an open grid, so the search stays optimal and consistent.
+        return dx + dz + (Diagonal - 2f) * Math.Min(dx, dz);
     }
 
     private void Prepare(int cells)
@@ -156,10 +189,10 @@ internal sealed class NavPathfinder
             _closed = new int[cells];
             _search = 0;
         }
-        if (_heapCell.Length < cells)
+        if (_entryCell.Length < cells)
         {
-            _heapCell = new int[cells];
-            _heapF = new float[cells];
+            _entryCell = new int[cells];
+            _entryNext = new int[cells];
         }
         if (++_search == int.MaxValue)
         {
@@ -171,44 +204,27 @@ internal sealed class NavPathfinder
 
     private void Push(int cell, float f)
     {
-        if (_heapCount == _heapCell.Length)
+        if (_entryCount == _entryCell.Length)
         {
-            Array.Resize(ref _heapCell, _heapCell.Length * 2);
-            Array.Resize(ref _heapF, _heapF.Length * 2);
+            Array.Resize(ref _entryCell, _entryCell.Length * 2);
+            Array.Resize(ref _entryNext, _entryNext.Length * 2);
         }
-        var i = _heapCount++;
-        while (i > 0)
-        {
-            var up = (i - 1) >> 1;
-            if (_heapF[up] <= f) break;
-            _heapCell[i] = _heapCell[up];
-            _heapF[i] = _heapF[up];
-            i = up;
-        }
-        _heapCell[i] = cell;
-        _heapF[i] = f;
+        var bucket = Math.Clamp((int)(f * Resolution), _cursor, _cursor + Buckets - 1) & (Buckets - 1);
+        var e = _entryCount++;
+        _entryCell[e] = cell;
+        // Last in, first out within a bucket: ties go to the cell found last, usually the deeper one.
+        _entryNext[e] = _bucketHead[bucket];
+        _bucketHead[bucket] = e;
+        _openCount++;
     }
 
     private int Pop()
     {
-        var top = _heapCell[0];
-        var n = --_heapCount;
-        if (n == 0) return top;
-        var cell = _heapCell[n];
-        var f = _heapF[n];
-        var i = 0;
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= n) break;
-            if (child + 1 < n && _heapF[child + 1] < _heapF[child]) child++;
-            if (_heapF[child] >= f) break;
-            _heapCell[i] = _heapCell[child];
-            _heapF[i] = _heapF[child];
-            i = child;
-        }
-        _heapCell[i] = cell;
-        _heapF[i] = f;
-        return top;
+        while (_bucketHead[_cursor & (Buckets - 1)] < 0) _cursor++;
+        var bucket = _cursor & (Buckets - 1);
+        var e = _bucketHead[bucket];
+        _bucketHead[bucket] = _entryNext[e];
+        _openCount--;
+        return _entryCell[e];
     }
 }

@@ -32,6 +32,23 @@ public class PathFindingTests
         Assert.InRange(NavTestScene.Length(from, corners), taut, taut + 0.5f + 2f * cellSize);
     }
 
+    [Theory]
+    [InlineData(7f, true)]
+    [InlineData(3f, false)]
+    public void With_a_way_round_either_end_the_path_takes_the_shorter(float z, bool overTheTop)
+    {
+        var scene = new NavTestScene();
+        // A wall from z 2 to 8: gaps at both ends.
+        scene.Surface.Boxes[0] = new NavBox(10f, 5f, 1f, 6f);
+        scene.Surface.MarkDirty();
+        var corners = new List<Vector3>();
+
+        scene.Surface.FindPath(new Vector3(2f, 0f, z), new Vector3(18f, 0f, z), corners);
+
+        Assert.All(corners, c => Assert.True(overTheTop ? c.Z >= 5f : c.Z <= 5f, $"corner {c} on the longer side"));
+        Assert.Contains(corners, c => overTheTop ? c.Z > 8f : c.Z < 2f);
+    }
+
     [Fact]
     public void A_clear_line_is_one_corner_and_expands_no_cells()
     {
