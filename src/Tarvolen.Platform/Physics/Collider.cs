@@ -2,8 +2,81 @@ using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Platform.Physics;
 
-/// <summary>Base of the sphere, box and capsule colliders.</summary>
+/// <summary>
+/// Base of the sphere, box and capsule colliders. A collider takes part in physics while it is
+/// enabled and its object active; its world shape follows the transform however it moved.
+/// It belongs to the nearest enabled <see cref="RigidBody"/> on its object or above; without
+/// one it is static.
+/// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>A trigger volume reports overlaps and never pushes or is pushed.</summary>
     public bool IsTrigger;
+
+    private WorldShape _shape;
+    private int _shapeVersion = -1;
+    private RigidBody? _body;
+    private int _bodyEpoch = -1;
+
+    /// <summary>Slot in the physics world while registered, -1 otherwise.</summary>
+    internal int Id = -1;
+    internal int ActiveIndex = -1;
+    internal CellRange Cells;
+    internal GridPlacement Placement;
+
+    public int Layer => Object.Layer;
+
+    /// <summary>World-space bounds of the shape where it stands now.</summary>
+    public Bounds Bounds => Shape.Bounds;
+
+    public RigidBody? AttachedBody
+    {
+        get
+        {
+            var physics = Object.World?.Physics;
+            if (physics == null) return FindBody();
+            if (_bodyEpoch != physics.BodyEpoch)
+            {
+                _body = FindBody();
+                _bodyEpoch = physics.BodyEpoch;
+            }
+            return _body;
+        }
+    }
+
+    internal ref readonly WorldShape Shape
+    {
+        get
+        {
+            var version = Transform.Version;
+            // Both checks run: InputsChanged also records the settings it compared.
+            var changed = InputsChanged();
+            if (changed || version != _shapeVersion)
+            {
+                _shape = BuildShape();
+                _shapeVersion = version;
+            }
+            return ref _shape;
+        }
+    }
+
+    protected override void OnEnable() => World.Physics.Register(this);
+
+    protected override void OnDisable() => World.Physics.Unregister(this);
+
+    /// <summary>True when the shape settings differ from those of the last call.</summary>
+    private protected abstract bool InputsChanged();
+
+    private protected abstract WorldShape BuildShape();
+
+    private RigidBody? FindBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var components = t.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody { IsAlive: true, Enabled: true } body) return body;
+        }
+        return null;
+    }
 }

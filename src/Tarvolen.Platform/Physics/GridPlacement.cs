@@ -1,0 +1,8 @@
+namespace Tarvolen.Platform.Physics;
+
+internal enum GridPlacement : byte
+{
+    None,
+    Cells,
+    Large,
+}

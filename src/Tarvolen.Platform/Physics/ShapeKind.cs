@@ -1,0 +1,8 @@
+namespace Tarvolen.Platform.Physics;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Box,
+    Capsule,
+}

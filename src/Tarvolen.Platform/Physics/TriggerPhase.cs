@@ -1,0 +1,8 @@
+namespace Tarvolen.Platform.Physics;
+
+internal enum TriggerPhase : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}
