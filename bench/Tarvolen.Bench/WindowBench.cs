@@ -7,7 +7,10 @@ using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Raylib;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Scenes;
+using Tarvolen.Platform.Ui;
 using Color = Tarvolen.Platform.Rendering.Color;
+using Image = Tarvolen.Platform.Ui.Image;
+using Transform = Tarvolen.Platform.Objects.Transform;
 using Rl = Raylib_cs.Raylib;
 
 namespace Tarvolen.Bench;
@@ -59,7 +62,7 @@ public sealed class WindowBench : IBench
             report.Line($"engine: {engineFps:F1} FPS ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped)");
             report.Line($"bare loop: {bareFps:F1} FPS (the same figures)");
             report.Line($"ratio: {engineFps / bareFps * 100:F1} % (goal >= 90 %)");
-            report.Line("interface: none drawn yet (no interface components on main when this was written)");
+            report.Line($"interface: {engine.UiElements} elements on a screen-space canvas, laid out and painted each frame");
         }
     }
 
@@ -150,6 +153,45 @@ public sealed class WindowBench : IBench
 
     private static Color Tint(int i) => new(0.3f + (i * 37 % 70) / 100f, 0.3f + (i * 53 % 70) / 100f, 0.3f + (i * 71 % 70) / 100f);
 
+    /// <summary>A battle-like interface: top bar, side list, bottom row of buttons with labels.</summary>
+    private static int BuildInterface(World w)
+    {
+        var canvas = w.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var count = 0;
+        SceneObject Element(string name, Transform parent, Vector2 position, Vector2 size, Color color)
+        {
+            var obj = w.CreateObject(name, parent);
+            obj.AddComponent<RectTransform>().Place(Vector2.Zero, position, size);
+            obj.AddComponent<Image>().Color = color;
+            count++;
+            return obj;
+        }
+        void Label(Transform parent, string text)
+        {
+            var obj = w.CreateObject("Text", parent);
+            obj.AddComponent<RectTransform>().Stretch();
+            obj.AddComponent<Text>().Content = text;
+            count++;
+        }
+        var top = Element("Top", canvas.Transform, new Vector2(640, 690), new Vector2(1280, 60), new Color(0.1f, 0.1f, 0.15f, 0.8f));
+        for (var i = 0; i < 4; i++)
+        {
+            var res = Element($"Resource {i}", top.Transform, new Vector2(80 + i * 160, 30), new Vector2(140, 44), new Color(0.3f, 0.25f, 0.2f));
+            Label(res.Transform, $"<color=#FFD040>{i * 125}</color>");
+        }
+        var side = Element("Side", canvas.Transform, new Vector2(1160, 380), new Vector2(220, 520), new Color(0.1f, 0.1f, 0.15f, 0.6f));
+        for (var i = 0; i < 10; i++) Label(Element($"Row {i}", side.Transform, new Vector2(110, 500 - i * 50), new Vector2(200, 44), new Color(0.2f, 0.2f, 0.3f)).Transform, $"Row {i}");
+        var bottom = Element("Bottom", canvas.Transform, new Vector2(640, 50), new Vector2(1280, 100), new Color(0.1f, 0.1f, 0.15f, 0.8f));
+        for (var i = 0; i < 6; i++)
+        {
+            var b = Element($"Button {i}", bottom.Transform, new Vector2(140 + i * 170, 50), new Vector2(150, 80), new Color(0.35f, 0.3f, 0.2f));
+            b.AddComponent<Button>();
+            Label(b.Transform, $"Unit {i}");
+        }
+        return count;
+    }
+
     private sealed class EngineScene
     {
         private readonly GameHost _host;
@@ -162,11 +204,14 @@ public sealed class WindowBench : IBench
             {
                 AddCameraAndLight(w, new Vector3(0, 9, -22), new Vector3(18, 0, 0));
                 for (var i = 0; i < Figures; i++) Figure(w, $"figure {i}", Shapes[i % Shapes.Length], Place(i), Tint(i));
+                UiElements = BuildInterface(w);
             });
             _host = new GameHost(world, backend);
             _host.Start(0);
             _host.RunFrames(WarmupFrames);
         }
+
+        public int UiElements { get; private set; }
 
         public double Measure()
         {
