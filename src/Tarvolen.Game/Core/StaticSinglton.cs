@@ -1,6 +1,8 @@
 using Tarvolen.Battle;
 using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Ui;
 using Tarvolen.Realm;
 using Tarvolen.Services;
 
@@ -77,6 +79,32 @@ public static class StaticSinglton
         // Removal waits for the end of the frame, so the walk sees every child.
         var world = parent.Object.World;
         for (var i = 0; i < parent.ChildCount; i++) world?.Remove(parent.GetChild(i).Object);
+    }
+
+    public static void TooltipColony(EnemyColony colony, ObjectTemplate template, Transform parent)
+    {
+        var enemy = colony.Enemy;
+        for (var i = 0; i < enemy.Length; i++) CopyWithIcon(template, parent, enemy[i].Icon);
+    }
+
+    public static void TooltipBonus(List<AssetBonus> bonuses, ObjectTemplate template, Transform parent)
+    {
+        for (var i = 0; i < bonuses.Count; i++) CopyWithIcon(template, parent, bonuses[i].Icon);
+    }
+
+    public static void TooltipItem(AssetItem[] items, ObjectTemplate template, Transform parent)
+    {
+        for (var i = 0; i < items.Length; i++) CopyWithIcon(template, parent, items[i].Icon);
+    }
+
+    public static void ChangeSliderImage(Image image, int maxValue, int value) =>
+        image.FillAmount = 1f / maxValue * value;
+
+    private static void CopyWithIcon(ObjectTemplate template, Transform parent, Sprite? icon)
+    {
+        var copy = parent.Object.World!.Instantiate(template, parent);
+        var image = copy.GetComponent<Image>();
+        if (image != null) image.Sprite = icon;
     }
 
     internal static void Reset()

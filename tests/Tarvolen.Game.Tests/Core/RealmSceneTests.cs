@@ -5,6 +5,7 @@ using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
 using Tarvolen.Services;
 
 namespace Tarvolen.Game.Tests.Core;
@@ -71,5 +72,21 @@ public class RealmSceneTests : GameTest
         foreach (var root in world.Objects.Roots)
             if (root.Name == "Tree" && root.Exists()) trees++;
         Assert.Equal(14, trees);
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_new_game_resources_and_sets_the_troop_limit()
+    {
+        var host = StartRealm();
+        host.RunFrames(1);
+        var world = host.World;
+
+        string Shown(string slot) => world.Find($"Canvas/TopBar/{slot}/Value")!.GetComponent<Text>()!.Content;
+        Assert.Equal("150<color=green> + 0</color>", Shown("Wood"));
+        Assert.Equal("100<color=green> + 0</color>", Shown("Stone"));
+        Assert.Equal("20", Shown("Gold"));
+        Assert.Equal("5<color=green> + 0</color>", Shown("Troops"));
+        Assert.Equal(5, StaticSinglton.MaxTroop);
+        Assert.Equal("Menu", world.Ui.GetText(world.Find("Canvas/MenuButton/Label")!));
     }
 }

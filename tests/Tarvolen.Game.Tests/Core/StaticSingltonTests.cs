@@ -4,6 +4,7 @@ using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Scenes;
+using Tarvolen.Platform.Ui;
 
 namespace Tarvolen.Game.Tests.Core;
 
@@ -110,5 +111,43 @@ public class StaticSingltonTests : GameTest
         Assert.All(cells, c => Assert.False(c.Exists()));
         Assert.True(parent.Object.Exists());
         Assert.Equal(Vector3.Zero, parent.Position);
+    }
+
+    [Theory]
+    [InlineData(5, 5, 1f)]
+    [InlineData(5, 0, 0f)]
+    [InlineData(3, 1, 1f / 3f)]
+    [InlineData(7, 3, 1f / 7f * 3)]
+    public void ChangeSliderImage_fills_by_one_over_the_maximum_times_the_value(int max, int value, float fill)
+    {
+        var image = new SceneObject("Bar").AddComponent<Image>();
+
+        StaticSinglton.ChangeSliderImage(image, max, value);
+
+        Assert.Equal(fill, image.FillAmount);
+    }
+
+    [Fact]
+    public void Tooltips_copy_one_cell_per_record_in_order_with_its_icon()
+    {
+        Transform list = null!;
+        Start(world => list = world.CreateObject("List").Transform);
+        var cell = new SceneObject("Cell");
+        cell.AddComponent<Image>();
+        var template = new ObjectTemplate(cell);
+        var colony = Content.Colonies["colony.orcs"];
+        List<AssetBonus> bonuses = [Content.Bonuses["bonus.food2"], Content.Bonuses["bonus.food1"]];
+
+        StaticSinglton.TooltipColony(colony, template, list);
+        StaticSinglton.TooltipBonus(bonuses, template, list);
+        StaticSinglton.TooltipItem([Content.Item(9)!], template, list);
+
+        var icons = new List<string?>();
+        for (var i = 0; i < list.ChildCount; i++) icons.Add(list.GetChild(i).Object.GetComponent<Image>()!.Sprite?.Name);
+        var expected = new List<string?>();
+        foreach (var e in colony.Enemy) expected.Add(e.Icon!.Name);
+        expected.AddRange(["icon.bonus.food2", "icon.bonus.food1", "icon.item.map"]);
+        Assert.Equal(expected, icons);
+        Assert.Null(cell.GetComponent<Image>()!.Sprite);
     }
 }

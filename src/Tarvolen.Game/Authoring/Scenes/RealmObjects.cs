@@ -1,4 +1,6 @@
 using Tarvolen.Core;
+using Tarvolen.Economy;
+using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Game.Authoring.Scenes;
 
@@ -6,4 +8,6 @@ namespace Tarvolen.Game.Authoring.Scenes;
 internal sealed class RealmObjects
 {
     public LOad Load = null!;
+    public Transform Canvas = null!;
+    public ResourceIncomeAmount Income = null!;
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Game.Authoring.Ui;
+
+/// <summary>Builders for the game's interface elements; positions are canvas units from the anchor.</summary>
+public static class UiKit
+{
+    public static readonly Color PanelColor = new(0.12f, 0.1f, 0.08f, 0.85f);
+    public static readonly Color ButtonColor = new(0.55f, 0.42f, 0.25f);
+    public static readonly Color TextColor = new(0.96f, 0.93f, 0.85f);
+
+    public static Canvas Canvas(World world, string name, int sortOrder = 0)
+    {
+        var canvas = world.CreateObject(name).AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    public static SceneObject Element(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.AddComponent<RectTransform>().Place(anchor, position, size);
+        return obj;
+    }
+
+    public static Image Panel(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var image = Element(world, name, parent, anchor, position, size).AddComponent<Image>();
+        image.Color = color ?? PanelColor;
+        return image;
+    }
+
+    public static Image Stretched(World world, string name, Transform parent, Color color)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.AddComponent<RectTransform>().Stretch();
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static Image Icon(World world, string name, Transform parent, Vector2 anchor, Vector2 position, float size, Sprite sprite)
+    {
+        var image = Element(world, name, parent, anchor, position, new Vector2(size)).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string content = "", float fontSize = 22f, UiAlignment alignment = UiAlignment.Left)
+    {
+        var text = Element(world, name, parent, anchor, position, size).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = TextColor;
+        return text;
+    }
+
+    /// <summary>A label showing the phrase of a translation key in the current language.</summary>
+    public static Text Phrase(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string key, float fontSize = 22f, UiAlignment alignment = UiAlignment.Center)
+    {
+        var text = Label(world, name, parent, anchor, position, size, "", fontSize, alignment);
+        text.Object.AddComponent<LocalizedText>().Key = key;
+        return text;
+    }
+
+    public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key)
+    {
+        var obj = Element(world, name, parent, anchor, position, size);
+        var image = obj.AddComponent<Image>();
+        image.Color = ButtonColor;
+        var button = obj.AddComponent<Button>();
+        button.TargetVisual = image;
+        var label = world.CreateObject("Label", obj.Transform);
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.FontSize = 22f;
+        text.Color = TextColor;
+        label.AddComponent<LocalizedText>().Key = key;
+        return button;
+    }
+
+    /// <summary>A switch: a box with a checkmark (child 0) and a label (child 1) to its right.</summary>
+    public static Toggle Toggle(World world, string name, Transform parent, Vector2 anchor, Vector2 position, string key)
+    {
+        var obj = Element(world, name, parent, anchor, position, new Vector2(36, 36));
+        var box = obj.AddComponent<Image>();
+        box.Color = ButtonColor;
+        var toggle = obj.AddComponent<Toggle>();
+        toggle.TargetVisual = box;
+        var check = Element(world, "Checkmark", obj.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(22, 22)).AddComponent<Image>();
+        check.Color = TextColor;
+        check.RaycastTarget = false;
+        toggle.Checkmark = check;
+        Phrase(world, "Label", obj.Transform, new Vector2(1f, 0.5f), new Vector2(14, 0), new Vector2(220, 36), key, 22f, UiAlignment.Left)
+            .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        return toggle;
+    }
+}
