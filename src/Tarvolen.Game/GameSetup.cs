@@ -42,6 +42,15 @@ public static class GameSetup
         }
     }
 
+    public const string SandboxOption = "--sandbox";
+
+    /// <summary>The game's own command-line options.</summary>
+    public static void AddOptions(CommandLine commandLine) =>
+        commandLine.AddOption(SandboxOption, null, "start in the engine sandbox instead of the realm");
+
+    public static int StartScene(CommandLineOptions options) =>
+        options.Has(SandboxOption) ? SandboxIndex : RealmScene.Index;
+
     /// <summary>Adds the game's own scenario steps, such as <c>save</c> and <c>expect save</c>.</summary>
     public static void RegisterScenarioSteps(ScenarioRunner runner) => SaveScenarioSteps.Register(runner);
 }

@@ -6,6 +6,8 @@ return new Launcher
 {
     CreateCatalog = GameSetup.CreateCatalog,
     Configure = GameSetup.Configure,
+    AddOptions = GameSetup.AddOptions,
+    StartScene = GameSetup.StartScene,
     AddScenarioSteps = GameSetup.RegisterScenarioSteps,
     CreateWindow = Window.Open,
 }.Run(args);

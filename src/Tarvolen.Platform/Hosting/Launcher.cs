@@ -26,6 +26,9 @@ public sealed class Launcher
     /// <summary>Hands the parsed options to the game, after <see cref="Configure"/>; may throw <see cref="UsageException"/>.</summary>
     public Action<World, CommandLineOptions>? ApplyOptions { get; init; }
 
+    /// <summary>The scene to start in for these options (scene 0 when not given).</summary>
+    public Func<CommandLineOptions, int>? StartScene { get; init; }
+
     /// <summary>Adds the game's scenario steps and expectations.</summary>
     public Action<ScenarioRunner>? AddScenarioSteps { get; init; }
 
@@ -107,7 +110,7 @@ public sealed class Launcher
     private int Play(GameHost host, CommandLineOptions options, Scenario? scenario)
     {
         var world = host.World;
-        host.Start(0);
+        host.Start(StartScene?.Invoke(options) ?? 0);
 
         var code = ExitCodes.Ok;
         if (scenario != null)
