@@ -41,6 +41,7 @@ public sealed class NavAgent : Component
     private float _speed;
     private bool _arrived;
     private float _arrivedRemaining;
+    private float _arrivedStopping;
     private bool _replan;
 
     public Vector3 Destination { get; private set; }
@@ -97,7 +98,7 @@ public sealed class NavAgent : Component
     {
         if (!IsActiveAndEnabled || !Registered) return false;
         Destination = target;
-        if (HasPath && !_replan && !LayoutChanged() && Vector3.DistanceSquared(target, _plannedFor) <= ReplanDistance * ReplanDistance)
+        if (HasPath && !_replan && !LayoutChanged(Transform.Position) && Vector3.DistanceSquared(target, _plannedFor) <= ReplanDistance * ReplanDistance)
             return true;
         Plan(Transform.Position, target);
         return true;
@@ -129,9 +130,14 @@ public sealed class NavAgent : Component
         Velocity = Vector3.Zero;
     }
 
-    private bool LayoutChanged()
+    /// <summary>True when the path no longer fits the ground: its surface changed, or a straight walk reached a surface.</summary>
+    private bool LayoutChanged(Vector3 position)
     {
-        if (_surface == null) return World.Navigation.LayoutVersion != _layoutVersion;
+        if (_surface == null)
+        {
+            var nav = World.Navigation;
+            return nav.LayoutVersion != _layoutVersion || (nav.Surfaces.Count > 0 && nav.SurfaceAt(position) != null);
+        }
         return !_surface.Registered || _surface.NeedsBake || _surface.Version != _surfaceVersion;
     }
 
@@ -180,7 +186,7 @@ public sealed class NavAgent : Component
         Push = Vector2.Zero;
         Velocity = Vector3.Zero;
         if (!HasPath) return;
-        if (_replan || LayoutChanged()) Plan(WorkPosition, _plannedFor);
+        if (_replan || LayoutChanged(WorkPosition)) Plan(WorkPosition, _plannedFor);
         if (IsStopped)
         {
             _speed = 0f;
@@ -191,8 +197,8 @@ public sealed class NavAgent : Component
         var toStop = remaining - StoppingDistance;
         if (_arrived)
         {
-            // Pushed off the spot by a neighbour: only a real shove sends the agent back.
-            if (remaining <= _arrivedRemaining + Radius) return;
+            // Pushed off the spot by a neighbour: only a real shove, or a new stopping distance, sends the agent on.
+            if (remaining <= _arrivedRemaining + Radius && StoppingDistance == _arrivedStopping) return;
             _arrived = false;
         }
         if (toStop <= 0f)
@@ -230,6 +236,7 @@ public sealed class NavAgent : Component
     {
         _arrived = true;
         _arrivedRemaining = remaining;
+        _arrivedStopping = StoppingDistance;
         _speed = 0f;
     }
 

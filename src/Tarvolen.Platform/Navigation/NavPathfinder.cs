@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tarvolen.Platform.Navigation;
 
@@ -161,6 +162,7 @@ internal sealed class NavPathfinder
         _cells.Reverse();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Relax(int from, int n, float g, int nx, int nz, int gx, int gz)
     {
         if (_closed[n] == _search) return;
@@ -202,6 +204,7 @@ internal sealed class NavPathfinder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Push(int cell, float f)
     {
         if (_entryCount == _entryCell.Length)

@@ -28,6 +28,13 @@ public class NavAgentTests
         Assert.InRange(agent.RemainingDistance, 0.3f, 0.5f);
         Assert.Equal(Vector3.Zero, agent.Velocity);
         Assert.True(agent.HasPath);
+
+        // A shorter stopping distance for the same destination walks the rest of the way.
+        agent.StoppingDistance = 0.1f;
+        agent.SetDestination(Right);
+        scene.T.Seconds(1f);
+        Assert.InRange(Vector3.Distance(agent.Transform.Position, Right), 0.05f, 0.1f);
+        Assert.Equal(1, agent.PlanCount);
     }
 
     [Fact]
@@ -202,6 +209,23 @@ public class NavAgentTests
 
         scene.T.Seconds(4f);
         Assert.True(Vector3.Distance(goal, free.Transform.Position) < 0.02f);
+    }
+
+    [Fact]
+    public void An_agent_walking_straight_onto_a_surface_plans_round_its_obstacles_from_there()
+    {
+        var scene = new NavTestScene();
+        var agent = scene.Agent(new Vector3(-6f, 0f, 3f));
+        agent.SetDestination(Right);
+        Assert.Null(agent.Surface);
+
+        for (var frame = 0; frame < 15 * 60; frame++)
+        {
+            scene.T.Frames(1);
+            Assert.True(NavTestScene.DistanceToBox(agent.Transform.Position, NavTestScene.Wall) > 0.2f);
+        }
+        Assert.Same(scene.Surface, agent.Surface);
+        Assert.True(Vector3.Distance(agent.Transform.Position, Right) < 0.02f);
     }
 
     [Fact]
