@@ -1,14 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+using Color = Tarvolen.Platform.Rendering.Color;
+using Image = Tarvolen.Platform.Ui.Image;
+using Rl = Raylib_cs.Raylib;
+using Text = Tarvolen.Platform.Ui.Text;
+
 namespace Tarvolen.Platform.Raylib.Ui;
 
-/// <summary>Draws the world's canvases (screen space on top, world space in the 3D pass's camera).</summary>
+/// <summary>
+/// Draws the world's canvases over the 3D pass: world-space canvases first (projected through the
+/// main camera), then screen-space canvases by sort order, each in tree order so later siblings
+/// and children draw over what comes before them.
+/// </summary>
 internal sealed class UiPainter : IDisposable
 {
-    /// <summary>Draws every screen-space canvas. Called after the 3D pass, inside the frame's render target.</summary>
-    public void DrawScreenSpace(World world, System.Numerics.Vector2 screenSize)
+    private readonly SpriteTextures _sprites;
+    private readonly FontCache _fonts;
+    private readonly TextPainter _text;
+
+    public UiPainter()
     {
+        _sprites = new SpriteTextures(ContentFolder.Find());
+        _fonts = new FontCache();
+        _text = new TextPainter(_fonts);
     }
+
+    /// <summary>Draws every canvas. Called after the 3D pass, inside the frame's render target.</summary>
+    public void DrawScreenSpace(World world, Vector2 screenSize)
+    {
+        world.Ui.UpdateLayout(screenSize);
+        _fonts.Sync(world.Localization);
+        var canvases = world.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.OnScreen || canvas.Scale <= 0) continue;
+            DrawNode(world, canvas.Object, canvas);
+        }
+    }
+
+    private void DrawNode(World world, SceneObject obj, Canvas canvas)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var rt = obj.GetComponent<RectTransform>();
+        if (rt != null && rt.LaidOutPass == world.Ui.LayoutPass)
+        {
+            var rect = canvas.CanvasToScreen(rt.LaidOutRect);
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is Image image) DrawImage(image, rect);
+                else if (c is Text text) _text.Draw(text, rect, canvas.Scale, world.Log);
+            }
+        }
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) DrawNode(world, t.GetChild(i).Object, canvas);
+    }
+
+    private void DrawImage(Image image, UiRect rect)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        var texture = _sprites.Get(image.Sprite);
+        if (texture != null) rect = image.AspectRect(rect);
+        var native = ToNative(color);
+
+        if (image.FillMethod == ImageFillMethod.Radial360)
+        {
+            DrawRadial(image, rect, texture, native);
+            return;
+        }
+
+        var dest = image.FilledRect(rect);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        if (texture is { } tex)
+        {
+            var source = new Rectangle(
+                (dest.X - rect.X) / rect.Width * tex.Width,
+                (dest.Y - rect.Y) / rect.Height * tex.Height,
+                dest.Width / rect.Width * tex.Width,
+                dest.Height / rect.Height * tex.Height);
+            Rl.DrawTexturePro(tex, source, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, native);
+        }
+        else
+        {
+            Rl.DrawRectangleRec(new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), native);
+        }
+    }
+
+    private static void DrawRadial(Image image, UiRect rect, Texture2D? texture, Raylib_cs.Color color)
+    {
+        Span<Vector2> outline = stackalloc Vector2[RadialFill.MaxPoints];
+        var n = RadialFill.Outline(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, outline);
+        if (n < 2) return;
+        var center = rect.Center;
+        Rlgl.CheckRenderBatchLimit((n - 1) * 3);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 1 < n; i++)
+        {
+            Vertex(center, rect);
+            Vertex(outline[i], rect);
+            Vertex(outline[i + 1], rect);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector2 p, UiRect rect)
+    {
+        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public static Raylib_cs.Color ToNative(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose()
     {
+        _sprites.Dispose();
+        _fonts.Dispose();
     }
 }

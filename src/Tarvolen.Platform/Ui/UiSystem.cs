@@ -39,6 +39,9 @@ public sealed class UiSystem
 
     internal BindingInvoker Bindings { get; }
 
+    /// <summary>Counts layout passes; a rect transform stamped with the current one was laid out in the last pass.</summary>
+    internal int LayoutPass => _layout.Pass;
+
     internal void AddCanvas(Canvas canvas) => _layout.Add(canvas);
     internal void RemoveCanvas(Canvas canvas) => _layout.Remove(canvas);
 

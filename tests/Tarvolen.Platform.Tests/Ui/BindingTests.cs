@@ -76,4 +76,30 @@ public class BindingTests
 
         Assert.Equal(new[] { "int 2", "string fixed", "plain" }, receiver.Calls);
     }
+
+    [Fact]
+    public void A_template_copy_carries_its_bindings_to_the_copied_target_but_not_code_listeners()
+    {
+        var t = new TestWorld();
+        var root = new SceneObject("Card");
+        root.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(100, 100));
+        root.AddComponent<Image>();
+        var button = root.AddComponent<Button>();
+        var receiver = new SceneObject("Receiver");
+        receiver.Transform.SetParent(root.Transform);
+        var templateReceiver = receiver.AddComponent<Receiver>();
+        button.OnClick.AddBinding(templateReceiver, "WithInt", "4");
+        var listened = 0;
+        button.OnClick.AddListener(() => listened++);
+        var template = new ObjectTemplate(root);
+
+        var canvas = UiBuild.Canvas(t.World);
+        var copy = t.World.Instantiate(template, canvas.Transform);
+        copy.GetComponent<Button>()!.Click();
+
+        var copied = copy.Transform.GetChild(0).Object.GetComponent<Receiver>()!;
+        Assert.Equal(new[] { "int 4" }, copied.Calls);
+        Assert.Empty(templateReceiver.Calls);
+        Assert.Equal(0, listened);
+    }
 }

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Localization;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tarvolen.Platform.Raylib.Ui;
+
+/// <summary>
+/// The UI's font at each pixel size drawn: DejaVu Sans (found through fontconfig) with the glyphs
+/// of ASCII and of every phrase table, else raylib's built-in font. Loading a TrueType font
+/// with no codepoints gives ASCII only, so the tables' characters are passed explicitly, and the
+/// fonts reload when the tables change.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private const int MinSize = 8;
+    private const int MaxSize = 160;
+    private const int AsciiCount = 95;
+
+    private readonly Dictionary<int, LoadedFont> _fonts = new();
+    private readonly string? _path;
+    private int[] _codepoints = AsciiCodepoints();
+    private int _tablesVersion = -1;
+    private bool _reportedFailure;
+    private bool _reportedShortfall;
+
+    public FontCache() => _path = FindDejaVuSans();
+
+    public bool HasTrueType => _path != null;
+
+    /// <summary>Reloads glyphs when phrase tables have been added since the fonts were made.</summary>
+    public void Sync(Localizer localizer)
+    {
+        if (localizer.TablesVersion == _tablesVersion) return;
+        _tablesVersion = localizer.TablesVersion;
+        var set = new SortedSet<int>(AsciiCodepoints());
+        foreach (var c in localizer.AllCodepoints()) set.Add(c);
+        // Typographic marks the game writes in code, beyond the tables.
+        foreach (var c in "…–—«»№•✓") set.Add(c);
+        _codepoints = new int[set.Count];
+        set.CopyTo(_codepoints);
+        UnloadAll();
+    }
+
+    public LoadedFont Get(float pixelSize, GameLog log)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        if (_fonts.TryGetValue(size, out var font)) return font;
+        font = Load(size, log);
+        _fonts[size] = font;
+        return font;
+    }
+
+    private LoadedFont Load(int size, GameLog log)
+    {
+        if (_path != null)
+        {
+            var font = Rl.LoadFontEx(_path, size, _codepoints, _codepoints.Length);
+            var valid = Rl.IsFontValid(font);
+            // A font lacking a few rare marks still serves; one without even ASCII does not.
+            if (valid && font.GlyphCount < _codepoints.Length && !_reportedShortfall)
+            {
+                log.Info($"Font '{_path}' has {font.GlyphCount} of the {_codepoints.Length} characters the phrase tables use.");
+                _reportedShortfall = true;
+            }
+            if (valid && font.GlyphCount >= AsciiCount)
+            {
+                Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new LoadedFont(font, owned: true);
+            }
+            if (valid) Rl.UnloadFont(font);
+            if (!_reportedFailure)
+                log.Error($"Font '{_path}' at {size} px gave {font.GlyphCount} glyphs; using the built-in font.");
+            _reportedFailure = true;
+        }
+        return new LoadedFont(Rl.GetFontDefault(), owned: false);
+    }
+
+    private static int[] AsciiCodepoints()
+    {
+        var list = new int[AsciiCount];
+        for (var i = 0; i < list.Length; i++) list[i] = 32 + i;
+        return list;
+    }
+
+    private static string? FindDejaVuSans()
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add("DejaVu Sans");
+            using var process = Process.Start(info);
+            if (process == null) return null;
+            var path = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(3000)) return null;
+            return path.Length > 0 && File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private void UnloadAll()
+    {
+        foreach (var font in _fonts.Values) font.Dispose();
+        _fonts.Clear();
+    }
+
+    public void Dispose() => UnloadAll();
+}

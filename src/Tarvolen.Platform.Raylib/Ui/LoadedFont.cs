@@ -1,0 +1,51 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tarvolen.Platform.Raylib.Ui;
+
+/// <summary>A font at one pixel size with a codepoint-to-glyph map, so measuring never searches the glyph list.</summary>
+internal sealed class LoadedFont : IDisposable
+{
+    private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly bool _owned;
+    private readonly float[] _advance;
+
+    public unsafe LoadedFont(Font font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+        _advance = new float[font.GlyphCount];
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            _glyphIndex[glyph.Value] = i;
+            _advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+        }
+        // The built-in font is tiny and packs its glyphs tight; TrueType advances carry their own gaps.
+        Spacing = owned ? 0f : 1f;
+        Fallback = _glyphIndex.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    public Font Font { get; }
+    public int BaseSize => Font.BaseSize;
+
+    /// <summary>Extra space between glyphs at the font's base size.</summary>
+    public float Spacing { get; }
+
+    private int Fallback { get; }
+
+    public bool Has(int codepoint) => _glyphIndex.ContainsKey(codepoint);
+
+    /// <summary>Advance of one glyph at <paramref name="size"/> pixels, spacing included.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        var scale = size / Font.BaseSize;
+        var i = _glyphIndex.TryGetValue(codepoint, out var found) ? found : Fallback;
+        return (_advance.Length == 0 ? 0 : _advance[i] + Spacing) * scale;
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Rl.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Ui;
+using Rl = Raylib_cs.Raylib;
+using Text = Tarvolen.Platform.Ui.Text;
+
+namespace Tarvolen.Platform.Raylib.Ui;
+
+/// <summary>
+/// Lays a text out into lines (greedy word wrap, explicit line breaks) and draws it glyph by glyph
+/// in its runs' colours. Works on reused buffers, so a frame of text allocates nothing.
+/// </summary>
+internal sealed class TextPainter
+{
+    private readonly FontCache _fonts;
+    private readonly List<(int Start, int End, float Width)> _lines = new();
+    private char[] _chars = new char[256];
+
+    public TextPainter(FontCache fonts) => _fonts = fonts;
+
+    public void Draw(Text text, UiRect rect, float scale, GameLog log)
+    {
+        var plain = text.PlainChars;
+        var length = plain.Length;
+        if (length == 0 || text.FontSize <= 0) return;
+        if (_chars.Length < length) _chars = new char[Math.Max(length, _chars.Length * 2)];
+        plain.CopyTo(0, _chars, 0, length);
+
+        var size = text.FontSize * scale;
+        var font = _fonts.Get(size, log);
+        BreakLines(font, size, length, text.Wrap ? rect.Width : float.PositiveInfinity);
+
+        var lineHeight = size * text.LineSpacing;
+        var align = text.Alignment.ToNormalized();
+        var total = lineHeight * (_lines.Count - 1) + size;
+        var y = rect.Y + (rect.Height - total) * align.Y;
+
+        var clip = text.Overflow == TextOverflow.Clip;
+        if (clip) Rl.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+
+        var runs = text.Runs;
+        var run = 0;
+        var baseColor = text.DrawColor;
+        for (var l = 0; l < _lines.Count; l++)
+        {
+            var (start, end, width) = _lines[l];
+            var x = rect.X + (rect.Width - width) * align.X;
+            for (var i = start; i < end; i++)
+            {
+                var ch = _chars[i];
+                if (ch == '\r') continue;
+                while (run + 1 < runs.Count && i >= runs[run].Start + runs[run].Length) run++;
+                if (ch != ' ' && ch != '\t')
+                {
+                    var c = runs.Count > 0 && runs[run].Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor;
+                    Rl.DrawTextCodepoint(font.Font, ch, new Vector2(MathF.Round(x), MathF.Round(y)), size, UiPainter.ToNative(c));
+                }
+                x += font.Advance(ch, size);
+            }
+            y += lineHeight;
+        }
+
+        if (clip) Rl.EndScissorMode();
+    }
+
+    private void BreakLines(LoadedFont font, float size, int length, float maxWidth)
+    {
+        _lines.Clear();
+        var start = 0;
+        var width = 0f;
+        var lastSpace = -1;
+        var widthBeforeSpace = 0f;
+        for (var i = 0; i < length; i++)
+        {
+            var ch = _chars[i];
+            if (ch == '\n')
+            {
+                _lines.Add((start, i, width));
+                start = i + 1;
+                width = 0;
+                lastSpace = -1;
+                continue;
+            }
+            if (ch == '\r') continue;
+            var advance = font.Advance(ch, size);
+            if (ch == ' ')
+            {
+                lastSpace = i;
+                widthBeforeSpace = width;
+            }
+            else if (width + advance > maxWidth && lastSpace > start)
+            {
+                // Break at the last space; the word in progress moves to the next line.
+                _lines.Add((start, lastSpace, widthBeforeSpace));
+                start = lastSpace + 1;
+                width = 0;
+                for (var j = start; j < i; j++) width += font.Advance(_chars[j], size);
+                lastSpace = -1;
+            }
+            width += advance;
+        }
+        _lines.Add((start, length, width));
+    }
+}
