@@ -24,6 +24,8 @@ internal sealed class FontCache : IDisposable
     private int _tablesVersion = -1;
     private bool _reportedFailure;
     private bool _reportedShortfall;
+    private readonly HashSet<int> _requested = new();
+    private readonly HashSet<int> _missing = new();
 
     public FontCache() => _path = FindDejaVuSans();
 
@@ -32,15 +34,27 @@ internal sealed class FontCache : IDisposable
     /// <summary>Reloads glyphs when phrase tables have been added since the fonts were made.</summary>
     public void Sync(Localizer localizer)
     {
-        if (localizer.TablesVersion == _tablesVersion) return;
+        if (localizer.TablesVersion == _tablesVersion && _requested.Count == 0) return;
         _tablesVersion = localizer.TablesVersion;
         var set = new SortedSet<int>(AsciiCodepoints());
         foreach (var c in localizer.AllCodepoints()) set.Add(c);
+        foreach (var c in _requested) set.Add(c);
+        _requested.Clear();
         // Typographic marks the game writes in code, beyond the tables.
         foreach (var c in "…–—«»№•✓") set.Add(c);
         _codepoints = new int[set.Count];
         set.CopyTo(_codepoints);
         UnloadAll();
+    }
+
+    /// <summary>
+    /// Asks for a character a text showed that no table holds (a name written in code); the fonts
+    /// reload with it before the next frame. A character the font file lacks is asked for once.
+    /// </summary>
+    public void Request(int codepoint)
+    {
+        if (_path == null || codepoint < 32 || !_missing.Add(codepoint)) return;
+        _requested.Add(codepoint);
     }
 
     public LoadedFont Get(float pixelSize, GameLog log)

@@ -53,6 +53,7 @@ internal sealed class TextPainter
                 while (run + 1 < runs.Count && i >= runs[run].Start + runs[run].Length) run++;
                 if (ch != ' ' && ch != '\t')
                 {
+                    if (!font.Has(ch)) _fonts.Request(ch);
                     var c = runs.Count > 0 && runs[run].Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor;
                     Rl.DrawTextCodepoint(font.Font, ch, new Vector2(MathF.Round(x), MathF.Round(y)), size, UiPainter.ToNative(c));
                 }

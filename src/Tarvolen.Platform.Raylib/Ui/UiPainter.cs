@@ -16,6 +16,11 @@ namespace Tarvolen.Platform.Raylib.Ui;
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly SpriteTextures _sprites;
     private readonly FontCache _fonts;
     private readonly TextPainter _text;
@@ -33,12 +38,18 @@ internal sealed class UiPainter : IDisposable
         world.Ui.UpdateLayout(screenSize);
         _fonts.Sync(world.Localization);
         var canvases = world.Ui.Canvases;
+        if (canvases.Count == 0) return;
+        // Plain alpha blending would also thin the frame's own alpha under every translucent panel,
+        // and the frame would then show through to black in the window (and to white in screenshots).
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.OnScreen || canvas.Scale <= 0) continue;
             DrawNode(world, canvas.Object, canvas);
         }
+        Rl.EndBlendMode();
     }
 
     private void DrawNode(World world, SceneObject obj, Canvas canvas)
@@ -98,24 +109,35 @@ internal sealed class UiPainter : IDisposable
         var n = RadialFill.Outline(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, outline);
         if (n < 2) return;
         var center = rect.Center;
-        Rlgl.CheckRenderBatchLimit((n - 1) * 3);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        if (texture is { } tex)
+        {
+            Rlgl.CheckRenderBatchLimit((n - 1) * 3);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin((int)DrawMode.Triangles);
+        }
         for (var i = 0; i + 1 < n; i++)
         {
-            Vertex(center, rect);
-            Vertex(outline[i], rect);
-            Vertex(outline[i + 1], rect);
+            var a = outline[i];
+            var b = outline[i + 1];
+            // The batch culls back faces; wind every triangle as raylib's own shapes do.
+            if ((a.X - center.X) * (b.Y - center.Y) - (a.Y - center.Y) * (b.X - center.X) > 0) (a, b) = (b, a);
+            if (texture == null)
+            {
+                Rl.DrawTriangle(center, a, b, color);
+                continue;
+            }
+            Vertex(center, rect, color);
+            Vertex(a, rect, color);
+            Vertex(b, rect, color);
         }
+        if (texture == null) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Vertex(Vector2 p, UiRect rect)
+    private static void Vertex(Vector2 p, UiRect rect, Raylib_cs.Color color)
     {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
