@@ -66,6 +66,7 @@ public class ContentLibraryTests : GameTest
     [InlineData("items.json", "\"assetItemsInBox\": [\n        1,", "\"assetItemsInBox\": [\n        1234,", "$.items[29].assetItemsInBox[0]", "no item with id 1234")]
     [InlineData("castles.json", "\"building.sawmill.name\"", "\"building.sawmil.name\"", "$.castles[0].sites[1]", "no building named \"building.sawmil.name\"")]
     [InlineData("newgame.json", "\"openGeneral\": [\n    1", "\"openGeneral\": [\n    9", "$.openGeneral[0]", "no hero with IdGeneral 9")]
+    [InlineData("units.json", "\"Name\": \"unit.archer.name\"", "\"Name\": \"unit.archr.name\"", "$.units[2].Name", "no phrase \"unit.archr.name\" in content/lang/en.json")]
     [InlineData("newgame.json", "\"VersionGame\"", "\"VersionGame\" \"", "$", "not valid JSON")]
     public void A_bad_file_stops_loading_with_one_message_naming_file_path_and_problem(
         string file, string find, string replace, string path, string problem)

@@ -17,8 +17,8 @@ internal static class CastleContentLoader
             var b = new AssetsBuilding
             {
                 ID = n.RequiredInt("ID"),
-                Name = n.RequiredString("Name"),
-                Description = n.String("Description"),
+                Name = ContentLoader.Phrase(library, n, "Name", required: true),
+                Description = ContentLoader.Phrase(library, n, "Description"),
                 Icon = ContentLoader.SpriteOf(n.Optional("Icon")),
                 _derevo = NotNegative(n, "_derevo"),
                 _kamen = NotNegative(n, "_kamen"),

@@ -21,6 +21,7 @@ public sealed class ContentLibrary
     internal readonly Dictionary<string, AssetBonus> _bonuses = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, EnemyColony> _colonies = new(StringComparer.Ordinal);
     internal readonly Dictionary<AssetWarrior, UnitBlueprint> _blueprints = new(ReferenceEqualityComparer.Instance);
+    internal readonly HashSet<string> _phraseKeys = new(StringComparer.Ordinal);
     internal ObjToSave _newGame = new();
 
     internal ContentLibrary(string folder) => Folder = folder;

@@ -6,8 +6,11 @@ namespace Tarvolen.Core.Content;
 /// <summary>Reads content/*.json into a library, records first and cross-references after.</summary>
 internal static class ContentLoader
 {
+    public const string PhraseTable = "lang/en.json";
+
     public static void LoadAll(ContentLibrary library)
     {
+        Read(library, PhraseTable, root => LoadPhraseKeys(library, root));
         Read(library, "items.json", root => LoadItems(library, root));
         Read(library, "units.json", root => LoadUnits(library, root));
         Read(library, "bonuses.json", root => LoadBonuses(library, root));
@@ -36,9 +39,9 @@ internal static class ContentLoader
             var item = new AssetItem
             {
                 Id = n.RequiredInt("Id"),
-                Name = n.RequiredString("Name"),
-                Description = n.String("Description"),
-                Poisk = n.String("Poisk"),
+                Name = Phrase(library, n, "Name", required: true),
+                Description = Phrase(library, n, "Description"),
+                Poisk = Phrase(library, n, "Poisk"),
                 Icon = SpriteOf(n.Optional("Icon")),
                 Price = n.Int("Price"),
                 Buttons = n.Bool("Buttons"),
@@ -132,8 +135,8 @@ internal static class ContentLoader
             Id = hero ? n.Int("Id") : n.RequiredInt("Id"),
             IdGeneral = hero ? n.RequiredInt("IdGeneral") : n.Int("IdGeneral"),
             General = hero,
-            Name = n.RequiredString("Name"),
-            Description = n.String("Description"),
+            Name = Phrase(library, n, "Name", required: true),
+            Description = Phrase(library, n, "Description"),
             LevelGeneral = n.Int("LevelGeneral"),
             Icon = SpriteOf(n.Optional("Icon")),
             AbilityIcons = new Sprite?[icons.Count],
@@ -146,7 +149,7 @@ internal static class ContentLoader
             assetItems = ItemRefs(library, n.Optional("assetItems"), allowEmpty: false),
         };
         for (var i = 0; i < icons.Count; i++) unit.AbilityIcons[i] = new Sprite(icons[i].AsString());
-        for (var i = 0; i < descriptions.Count; i++) unit.AbilityDescription[i] = descriptions[i].AsString();
+        for (var i = 0; i < descriptions.Count; i++) unit.AbilityDescription[i] = Phrase(library, descriptions[i]);
         if (unit.Health <= 0) throw n.Required("Health").Fail("hit points must be above 0");
         if (hero && unit.AbilityIcons.Length != unit.AbilityDescription.Length)
             throw n.Fail("a hero has one ability description per ability icon");
@@ -223,6 +226,26 @@ internal static class ContentLoader
         if (music.Count == 0) throw root.Required("_battleMusic").Fail("a battle needs at least one music clip");
         library.Sounds._battleMusic = new AudioClip[music.Count];
         for (var i = 0; i < music.Count; i++) library.Sounds._battleMusic[i] = AudioClip.FromSamples(music[i].AsString(), []);
+    }
+
+    /// <summary>A translation key, which must have a phrase in the English table so no text shows a bare key.</summary>
+    internal static string Phrase(ContentLibrary library, ContentNode n, string member, bool required = false)
+    {
+        var value = n.Optional(member);
+        if (value == null) return required ? throw n.Fail($"missing member '{member}'") : "";
+        return Phrase(library, value);
+    }
+
+    internal static string Phrase(ContentLibrary library, ContentNode value)
+    {
+        var key = value.AsString();
+        return library._phraseKeys.Contains(key) ? key : throw value.Fail($"no phrase \"{key}\" in content/{PhraseTable}");
+    }
+
+    private static void LoadPhraseKeys(ContentLibrary library, ContentNode root)
+    {
+        if (root.Element.ValueKind != System.Text.Json.JsonValueKind.Object) throw root.Fail("a phrase table is an object of key to phrase");
+        foreach (var m in root.Element.EnumerateObject()) library._phraseKeys.Add(m.Name);
     }
 
     internal static Sprite? SpriteOf(ContentNode? n) => n == null ? null : new Sprite(n.AsString());
