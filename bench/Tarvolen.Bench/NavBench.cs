@@ -10,7 +10,7 @@ public sealed class NavBench : IBench
     private const int AgentCount = 200;
 
     public string Name => "nav";
-    public string Description => "A* + smoothing per path, and one navigation update with 200 walking agents";
+    public string Description => "bake, A* + smoothing per path, and one navigation update with 200 walking agents";
 
     public void Run(BenchReport report)
     {
@@ -30,6 +30,7 @@ public sealed class NavBench : IBench
                 if (surface.Pathfinder.LastExpanded > 0) searched++;
             }
             report.Line($"cell {cell}: {surface.Grid.Width}×{surface.Grid.Height} cells; {searched} of {pairs.Count} paths need A*, {expanded / Math.Max(searched, 1)} cells expanded on average");
+            report.Measure($"cell {cell}: bake", 200, surface.Bake);
             report.Measure($"cell {cell}: path (A* + smoothing)", 2000, () =>
             {
                 var p = pairs[next++ % pairs.Count];
