@@ -24,6 +24,10 @@ public abstract class Collider : Component
     internal CellRange Cells;
     internal GridPlacement Placement;
 
+    /// <summary>Counts shape rebuilds; the step compares it with the count the grid placement was made for.</summary>
+    internal int ShapeStamp;
+    internal int PlacedStamp = -1;
+
     public int Layer => Object.Layer;
 
     /// <summary>World-space bounds of the shape where it stands now.</summary>
@@ -44,20 +48,27 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The shape where the collider stands now.</summary>
     internal ref readonly WorldShape Shape
     {
         get
         {
-            var version = Transform.Version;
-            // Both checks run: InputsChanged also records the settings it compared.
-            var changed = InputsChanged();
-            if (changed || version != _shapeVersion)
-            {
-                _shape = BuildShape();
-                _shapeVersion = version;
-            }
+            Refresh();
             return ref _shape;
         }
+    }
+
+    /// <summary>The shape as the last refresh left it; a step reads this once it has refreshed every collider.</summary>
+    internal ref readonly WorldShape StepShape => ref _shape;
+
+    internal void Refresh()
+    {
+        var version = Transform.Version;
+        // Both checks run: InputsChanged also records the settings it compared.
+        if (!(InputsChanged() | version != _shapeVersion)) return;
+        _shape = BuildShape();
+        _shapeVersion = version;
+        ShapeStamp++;
     }
 
     protected override void OnEnable() => World.Physics.Register(this);

@@ -45,8 +45,11 @@ internal static class ContactSolver
     private static bool Resolve(Collider a, RigidBody body, Collider b)
     {
         if (a == b || b.IsTrigger || b.AttachedBody != null) return false;
-        if (!a.Bounds.Intersects(b.Bounds)) return false;
-        if (!ShapeContact.Penetration(a.Shape, b.Shape, out var normal, out var depth)) return false;
+        // The moving side is read afresh: an earlier contact in this pass may have pushed it.
+        ref readonly var shapeA = ref a.Shape;
+        ref readonly var shapeB = ref b.StepShape;
+        if (!shapeA.Bounds.Intersects(shapeB.Bounds)) return false;
+        if (!ShapeContact.Penetration(shapeA, shapeB, out var normal, out var depth)) return false;
         body.StopAgainst(normal);
         if (depth <= 0) return false;
         body.Transform.Position += normal * depth;

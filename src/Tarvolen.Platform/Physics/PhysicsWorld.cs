@@ -68,13 +68,14 @@ public sealed class PhysicsWorld
         collider.Id = id;
         collider.ActiveIndex = _active.Count;
         _active.Add(collider);
-        _grid.Place(collider, collider.Shape.Bounds);
+        Place(collider);
     }
 
     internal void Unregister(Collider collider)
     {
         if (collider.Id < 0) return;
         _grid.Remove(collider);
+        collider.PlacedStamp = -1;
         var index = collider.ActiveIndex;
         var last = _active[^1];
         _active[index] = last;
@@ -138,8 +139,15 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _active.Count; i++)
         {
             var c = _active[i];
-            _grid.Place(c, c.Shape.Bounds);
+            c.Refresh();
+            if (c.PlacedStamp != c.ShapeStamp) Place(c);
         }
+    }
+
+    private void Place(Collider c)
+    {
+        _grid.Place(c, c.Shape.Bounds);
+        c.PlacedStamp = c.ShapeStamp;
     }
 
     /// <summary>

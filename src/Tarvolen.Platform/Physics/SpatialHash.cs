@@ -10,7 +10,7 @@ internal sealed class SpatialHash
     private const int MaxCellsPerCollider = 1024;
     private const float CoordinateLimit = 1e9f;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<long, List<Collider>> _cells = new(new PackedKeyComparer());
     private readonly Stack<List<Collider>> _spareLists = new();
     private readonly List<Collider> _large = new();
     private readonly float _inverseCellSize;

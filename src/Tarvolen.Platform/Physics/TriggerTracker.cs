@@ -10,8 +10,8 @@ namespace Tarvolen.Platform.Physics;
 internal sealed class TriggerTracker
 {
     private readonly World _world;
-    private HashSet<long> _current = new();
-    private HashSet<long> _previous = new();
+    private HashSet<long> _current = new(new PackedKeyComparer());
+    private HashSet<long> _previous = new(new PackedKeyComparer());
     private readonly List<TriggerEvent> _exits = new();
     private readonly List<TriggerEvent> _touching = new();
 
@@ -69,8 +69,10 @@ internal sealed class TriggerTracker
         if (a == b) return;
         // Two triggers would each find the pair; the one in the lower slot keeps it.
         if (b.IsTrigger && b.Id < a.Id) return;
-        if (!a.Bounds.Intersects(b.Bounds)) return;
-        if (!ShapeContact.Overlaps(a.Shape, b.Shape)) return;
+        ref readonly var shapeA = ref a.StepShape;
+        ref readonly var shapeB = ref b.StepShape;
+        if (!shapeA.Bounds.Intersects(shapeB.Bounds)) return;
+        if (!ShapeContact.Overlaps(shapeA, shapeB)) return;
         var key = PairKey(a.Id, b.Id);
         if (!_current.Add(key)) return;
         _touching.Add(new TriggerEvent(_previous.Contains(key) ? TriggerPhase.Stay : TriggerPhase.Enter, a, b));

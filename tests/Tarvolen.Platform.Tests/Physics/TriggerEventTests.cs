@@ -60,6 +60,19 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void A_collider_moved_and_then_queried_between_steps_still_meets_what_it_moved_into()
+    {
+        var t = new TestWorld();
+        var zone = t.World.Box("zone", new Vector3(20, 0, 20), Vector3.One, trigger: true).Object.AddComponent<TriggerLog>();
+        var unit = t.World.Sphere("unit", Vector3.Zero);
+        t.Steps(1);
+        unit.Transform.Position = new Vector3(20, 0, 20.5f);
+        Assert.True(t.World.Physics.Raycast(new Ray(new Vector3(20, 5, 20.8f), -Vector3.UnitY), 10, LayerMask.All, out _));
+        t.Steps(1);
+        Assert.Equal(new[] { "enter unit" }, zone.Events);
+    }
+
+    [Fact]
     public void Two_solids_overlapping_give_no_events()
     {
         var t = new TestWorld();
