@@ -14,10 +14,8 @@ public sealed class SaveScript : Component
 
     public ObjToSave oll = new();
 
+    // Null in a world that keeps no files.
     private string? path;
-
-    /// <summary>The save file's full path, or null in a world that keeps no files.</summary>
-    public string? SavePath => path;
 
     protected override void OnCreate()
     {

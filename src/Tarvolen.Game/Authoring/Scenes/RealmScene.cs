@@ -40,8 +40,10 @@ public static class RealmScene
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().Background = Color.FromHex("#6F9FC8");
-        camera.Transform.Position = new Vector3(0, 14, -12);
+        var lens = camera.AddComponent<Camera>();
+        lens.Background = Color.FromHex("#6F9FC8");
+        lens.FieldOfView = 42f;
+        camera.Transform.Position = new Vector3(0, 21, -19);
         camera.Transform.LookAt(new Vector3(0, 0, 1));
 
         var sun = world.CreateObject("Sun Light");
