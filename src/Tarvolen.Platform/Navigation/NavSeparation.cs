@@ -12,6 +12,9 @@ internal sealed class NavSeparation
     private const float Strength = 0.5f;
     private const float GoldenAngle = 2.39996323f;
 
+    // Agents farther apart in height than this stand on different ground (a wall top and the field below).
+    private const float HeightGap = 1f;
+
     private int[] _head = [];
     private int[] _chain = [];
     private int[] _cellX = [];
@@ -65,6 +68,7 @@ internal sealed class NavSeparation
 
     private static void Separate(int i, NavAgent a, int j, NavAgent b)
     {
+        if (MathF.Abs(a.WorkPosition.Y - b.WorkPosition.Y) > HeightGap) return;
         var reach = a.Radius + b.Radius;
         var d = new Vector2(b.WorkPosition.X - a.WorkPosition.X, b.WorkPosition.Z - a.WorkPosition.Z);
         var distSq = d.LengthSquared();

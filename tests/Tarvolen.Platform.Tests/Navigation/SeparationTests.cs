@@ -49,6 +49,18 @@ public class SeparationTests
     }
 
     [Fact]
+    public void Agents_on_different_ground_heights_do_not_push_each_other()
+    {
+        var scene = new NavTestScene();
+        var below = scene.Agent(new Vector3(50f, 0f, 50f), name: "below");
+        var above = scene.Agent(new Vector3(50.1f, 3f, 50f), name: "above");
+        var beside = scene.Agent(new Vector3(50.1f, 0.2f, 50f), name: "beside");
+        scene.T.Seconds(1f);
+        Assert.Equal(new Vector3(50.1f, 3f, 50f), above.Transform.Position);
+        Assert.True(Vector3.Distance(below.Transform.Position, beside.Transform.Position) > 0.6f);
+    }
+
+    [Fact]
     public void A_stopped_agent_is_not_shoved_by_one_walking_into_it()
     {
         var scene = new NavTestScene();
