@@ -1,10 +1,11 @@
 using Raylib_cs;
+using Tarvolen.Platform.Ui;
 using Rl = Raylib_cs.Raylib;
 
 namespace Tarvolen.Platform.Raylib.Ui;
 
 /// <summary>A font at one pixel size with a codepoint-to-glyph map, so measuring never searches the glyph list.</summary>
-internal sealed class LoadedFont : IDisposable
+internal sealed class LoadedFont : IGlyphMeasure, IDisposable
 {
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly bool _owned;

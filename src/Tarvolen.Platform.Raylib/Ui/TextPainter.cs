@@ -8,13 +8,13 @@ using Text = Tarvolen.Platform.Ui.Text;
 namespace Tarvolen.Platform.Raylib.Ui;
 
 /// <summary>
-/// Lays a text out into lines (greedy word wrap, explicit line breaks) and draws it glyph by glyph
-/// in its runs' colours. Works on reused buffers, so a frame of text allocates nothing.
+/// Draws a text line by line, glyph by glyph, in its runs' colours. Works on reused buffers, so
+/// a frame of text allocates nothing.
 /// </summary>
 internal sealed class TextPainter
 {
     private readonly FontCache _fonts;
-    private readonly List<(int Start, int End, float Width)> _lines = new();
+    private readonly List<TextLine> _lines = new();
     private char[] _chars = new char[256];
 
     public TextPainter(FontCache fonts) => _fonts = fonts;
@@ -29,7 +29,7 @@ internal sealed class TextPainter
 
         var size = text.FontSize * scale;
         var font = _fonts.Get(size, log);
-        BreakLines(font, size, length, text.Wrap ? rect.Width : float.PositiveInfinity);
+        TextLayout.BreakLines(_chars.AsSpan(0, length), font, size, text.Wrap ? rect.Width : float.PositiveInfinity, _lines);
 
         var lineHeight = size * text.LineSpacing;
         var align = text.Alignment.ToNormalized();
@@ -63,44 +63,5 @@ internal sealed class TextPainter
         }
 
         if (clip) Rl.EndScissorMode();
-    }
-
-    private void BreakLines(LoadedFont font, float size, int length, float maxWidth)
-    {
-        _lines.Clear();
-        var start = 0;
-        var width = 0f;
-        var lastSpace = -1;
-        var widthBeforeSpace = 0f;
-        for (var i = 0; i < length; i++)
-        {
-            var ch = _chars[i];
-            if (ch == '\n')
-            {
-                _lines.Add((start, i, width));
-                start = i + 1;
-                width = 0;
-                lastSpace = -1;
-                continue;
-            }
-            if (ch == '\r') continue;
-            var advance = font.Advance(ch, size);
-            if (ch == ' ')
-            {
-                lastSpace = i;
-                widthBeforeSpace = width;
-            }
-            else if (width + advance > maxWidth && lastSpace > start)
-            {
-                // Break at the last space; the word in progress moves to the next line.
-                _lines.Add((start, lastSpace, widthBeforeSpace));
-                start = lastSpace + 1;
-                width = 0;
-                for (var j = start; j < i; j++) width += font.Advance(_chars[j], size);
-                lastSpace = -1;
-            }
-            width += advance;
-        }
-        _lines.Add((start, length, width));
     }
 }

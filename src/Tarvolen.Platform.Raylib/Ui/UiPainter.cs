@@ -77,7 +77,7 @@ internal sealed class UiPainter : IDisposable
         var color = image.DrawColor;
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var texture = _sprites.Get(image.Sprite);
-        if (texture != null) rect = image.AspectRect(rect);
+        if (texture is { } t) rect = image.AspectRect(rect, (float)t.Width / t.Height);
         var native = ToNative(color);
 
         if (image.FillMethod == ImageFillMethod.Radial360)

@@ -29,6 +29,7 @@ public sealed class Dropdown : UiControl
 
     [Authored] private int _value;
     private SceneObject? _blocker;
+    private bool _listening;
 
     public int Value
     {
@@ -63,12 +64,23 @@ public sealed class Dropdown : UiControl
         if (CaptionText != null) CaptionText.Content = OptionText(_value);
     }
 
-    protected override void OnEnable() => RefreshShownValue();
+    protected override void OnEnable()
+    {
+        if (!_listening)
+        {
+            World.Localization.LanguageChanged += RefreshShownValue;
+            _listening = true;
+        }
+        RefreshShownValue();
+    }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         Close();
+        if (!_listening) return;
+        World.Localization.LanguageChanged -= RefreshShownValue;
+        _listening = false;
     }
 
     protected override void OnClicked()

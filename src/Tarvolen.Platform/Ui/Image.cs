@@ -47,11 +47,20 @@ public sealed class Image : UiVisual
         }
     }
 
-    /// <summary>The square that a preserved aspect draws in, centred in <paramref name="rect"/>.</summary>
-    public UiRect AspectRect(UiRect rect)
+    /// <summary>
+    /// Where a picture of <paramref name="aspect"/> (width / height) draws when the aspect is
+    /// preserved: as large as fits, centred in <paramref name="rect"/>.
+    /// </summary>
+    public UiRect AspectRect(UiRect rect, float aspect = 1f)
     {
-        if (!PreserveAspect) return rect;
-        var side = MathF.Min(rect.Width, rect.Height);
-        return new UiRect(rect.X + (rect.Width - side) * 0.5f, rect.Y + (rect.Height - side) * 0.5f, side, side);
+        if (!PreserveAspect || aspect <= 0 || rect.Height <= 0) return rect;
+        var w = rect.Width;
+        var h = rect.Width / aspect;
+        if (h > rect.Height)
+        {
+            h = rect.Height;
+            w = rect.Height * aspect;
+        }
+        return new UiRect(rect.X + (rect.Width - w) * 0.5f, rect.Y + (rect.Height - h) * 0.5f, w, h);
     }
 }

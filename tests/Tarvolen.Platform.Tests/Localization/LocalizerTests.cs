@@ -37,18 +37,21 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void The_language_is_kept_in_the_settings_store()
+    public void The_chosen_language_outlives_the_run_through_the_settings_store()
     {
-        var t = WorldWithTables();
-        var loc = t.World.Localization;
-        Assert.Equal("en", loc.CurrentLanguage);
-        Assert.Equal(new[] { "en", "ru" }, loc.Languages);
+        WorldWithTables();
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        var first = new World(new WorldOptions { DataDirectory = data });
+        first.Localization.LoadTables(_folder);
+        Assert.Equal("en", first.Localization.CurrentLanguage);
+        Assert.Equal(new[] { "en", "ru" }, first.Localization.Languages);
+        first.Localization.CurrentLanguage = "ru";
+        Assert.Equal("ru", first.Settings.GetString(Localizer.LanguageKey));
 
-        loc.CurrentLanguage = "ru";
-        Assert.Equal("ru", t.World.Settings.GetString(Localizer.LanguageKey));
-
-        t.World.Settings.SetString(Localizer.LanguageKey, "en");
-        Assert.Equal("Hello", loc.Get("Hello"));
+        var next = new World(new WorldOptions { DataDirectory = data });
+        next.Localization.LoadTables(_folder);
+        Assert.Equal("ru", next.Localization.CurrentLanguage);
+        Assert.Equal("Привет", next.Localization.Get("Hello"));
     }
 
     [Fact]
@@ -75,6 +78,24 @@ public sealed class LocalizerTests : IDisposable
         Assert.Equal("Привет", label.GetComponent<Text>()!.PlainText);
         label.SetActive(true);
         Assert.Equal("Hello", t.World.Ui.GetText(label));
+    }
+
+    [Fact]
+    public void A_dropdown_of_phrase_keys_shows_its_choice_in_the_current_language()
+    {
+        var t = WorldWithTables();
+        var canvas = UiBuild.Canvas(t.World);
+        var obj = UiBuild.Element(t.World, "Menu", canvas.Transform, Vector2.Zero, new Vector2(200, 40));
+        var caption = UiBuild.Element(t.World, "Caption", obj.Transform, Vector2.Zero, new Vector2(200, 40)).AddComponent<Text>();
+        var dropdown = obj.AddComponent<Dropdown>();
+        dropdown.Options.AddRange(new[] { "Wood", "Hello" });
+        dropdown.LocalizeOptions = true;
+        dropdown.CaptionText = caption;
+        dropdown.Value = 1;
+        Assert.Equal("Hello", t.World.Ui.GetText(obj));
+
+        t.World.Localization.CurrentLanguage = "ru";
+        Assert.Equal("Привет", t.World.Ui.GetText(obj));
     }
 
     [Fact]
