@@ -111,6 +111,7 @@ public sealed class WindowBench : IBench
             Figure(w, "orange capsule", Shape.Capsule, new Vector3(-1.5f, 1, 3), Color.FromHex("#FF9020"));
             var glow = Figure(w, "unlit marker", Shape.Cube, new Vector3(1.5f, 0.3f, -2), Color.FromHex("#FF00FF"), 0.4f);
             glow.Unlit = true;
+            Figure(w, "glass dome", Shape.Sphere, new Vector3(1.5f, 0.3f, -2), new Color(0.6f, 0.8f, 1f, 0.35f), 1.2f);
             var bolt = w.CreateObject("bolt").AddComponent<LineRenderer>();
             bolt.WorldSpace = true;
             bolt.Points = new[] { new Vector3(-3, 2.5f, 0), new Vector3(3, 2.5f, 0) };

@@ -64,14 +64,21 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawFigures(RenderingSystem rendering)
     {
         _material.SetLighting(rendering);
-        var meshes = rendering.Meshes;
+        DrawFigures(rendering.Meshes, transparent: false);
+        // See-through figures go last and leave depth alone, so they never hide what lies behind them.
+        Rlgl.DisableDepthMask();
+        DrawFigures(rendering.Meshes, transparent: true);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawFigures(IReadOnlyList<MeshRenderer> meshes, bool transparent)
+    {
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (!m.IsVisible) continue;
+            if (!m.IsVisible || (m.Color.A < 1f) != transparent) continue;
             _material.SetColor(m.Color, m.Unlit);
-            var world = m.WorldMatrix;
-            _meshes.Draw(m.Shape, world, _material.Material);
+            _meshes.Draw(m.Shape, m.WorldMatrix, _material.Material);
         }
     }
 

@@ -30,7 +30,6 @@ public sealed class ParticleBurst : Renderer
     public Color EndColor = Color.White.WithAlpha(0f);
     public bool Loop;
     public bool PlayOnEnable = true;
-    public bool Unlit = true;
 
     private Particle[] _particles = Array.Empty<Particle>();
     private int _alive;
