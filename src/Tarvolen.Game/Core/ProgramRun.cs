@@ -1,3 +1,4 @@
+using Tarvolen.Battle;
 using Tarvolen.Core.Content;
 using Tarvolen.Platform;
 using Tarvolen.Services;
@@ -28,6 +29,8 @@ public static class ProgramRun
         World = null;
         Content = null;
         StaticSinglton.Reset();
+        BattleController.Reset();
+        AttScript.ResetRun();
         Ads.ResetRun();
         RecordIdentity.Reset();
         GameRandom.Reset();
