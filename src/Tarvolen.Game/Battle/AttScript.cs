@@ -115,7 +115,9 @@ public partial class AttScript : Component
             return;
         }
         SpawnMesha();
-        var tehn = Oll.tehnInfos[2].RazdelTehn;
+        // A scene whose bootstrap comes after the controller has no save registered yet.
+        if (StaticSinglton.Save is not { } save) return;
+        var tehn = save.oll.tehnInfos[2].RazdelTehn;
         SwitchOn(0, tehn[0]);
         SwitchOn(1, tehn[4]);
     }
