@@ -71,7 +71,7 @@ public sealed class TriggerBench : IBench
         {
             Move();
             physics.Step(Step);
-        }, warmup: 2000);
+        }, warmup: 3000);
         report.Line($"trigger pairs in the last step: {physics.TriggerPairCount}");
 
         var still = report.Measure("physics step, nothing moved", 1000, () => physics.Step(Step), warmup: 100);

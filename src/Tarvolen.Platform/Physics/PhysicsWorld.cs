@@ -4,19 +4,24 @@ namespace Tarvolen.Platform.Physics;
 
 /// <summary>
 /// The world's colliders and bodies. Each fixed step moves the bodies, pushes them out of static
-/// solids, then delivers trigger enter, stay and exit for every overlapping pair in which at least
-/// one collider is a trigger (both enabled, both objects active), to the components of both objects.
-/// A collider switched off or removed gives its partners an exit in the next step; switched off
-/// and on again between steps, it reads as leaving and entering again.
-/// Queries (<see cref="Raycast"/>, <see cref="OverlapSphere"/>) see colliders where they stand now,
-/// not where the last step left them.
+/// solids, then reports every overlapping pair in which at least one collider is a trigger (both
+/// enabled, both objects active) to the enabled components of both objects: enter in the first
+/// step of the overlap, stay in each later one, exit in the first step without it.
+/// <list type="bullet">
+/// <item>A collider switched off, deactivated or removed gives its partners an exit in the next
+/// step; its own object hears that exit too if it is still there and active. Switched off and on
+/// again between steps, it reads as leaving and entering again.</item>
+/// <item>Events are found before any is delivered. A side is skipped only if its own object is
+/// gone or inactive by then, so a projectile that removes itself on contact still hurts.</item>
+/// <item>Queries (<see cref="Raycast"/>, <see cref="OverlapSphere"/>) see colliders where they
+/// stand now, not where the last step left them.</item>
+/// </list>
 /// </summary>
 public sealed class PhysicsWorld
 {
     /// <summary>Side of a broadphase cell on the ground plane, in world units.</summary>
     public const float CellSize = 4f;
 
-    private readonly World _world;
     private readonly List<Collider?> _byId = new();
     private readonly List<int> _freeIds = new();
     private List<int> _retired = new();
@@ -26,11 +31,7 @@ public sealed class PhysicsWorld
     private readonly SpatialHash _grid = new(CellSize);
     private readonly TriggerTracker _triggers;
 
-    internal PhysicsWorld(World world)
-    {
-        _world = world;
-        _triggers = new TriggerTracker(world);
-    }
+    internal PhysicsWorld(World world) => _triggers = new TriggerTracker(world);
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

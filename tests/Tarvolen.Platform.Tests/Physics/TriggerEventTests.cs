@@ -208,12 +208,13 @@ public class TriggerEventTests
     }
 
     [Fact]
-    public void Pairs_are_found_across_cells_and_with_colliders_too_large_for_the_grid()
+    public void Pairs_are_found_once_across_cells_and_with_colliders_too_large_for_the_grid()
     {
         var t = new TestWorld();
         var ground = t.World.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(1000, 1, 1000)).Object.AddComponent<TriggerLog>();
+        var roof = t.World.Box("roof", Vector3.Zero, new Vector3(1000, 0.2f, 1000), trigger: true).Object.AddComponent<TriggerLog>();
         var logs = new List<TriggerLog>();
-        // Spread over many cells, each touching the ground and straddling a cell edge with its neighbour.
+        // Spread over many cells, each trigger straddling a cell edge with its solid neighbour.
         for (var i = 0; i < 20; i++)
         {
             var x = -200 + i * PhysicsWorld.CellSize * 5 + PhysicsWorld.CellSize;
@@ -223,8 +224,10 @@ public class TriggerEventTests
         }
         t.Steps(1);
 
-        Assert.Equal(20, ground.Events.Count);
-        for (var i = 0; i < 20; i++) Assert.Equal(new[] { "enter ground", $"enter n{i}" }, logs[i].Events.OrderBy(e => e));
-        Assert.Equal(40, t.World.Physics.TriggerPairCount);
+        Assert.Equal(20, ground.Events.Count(e => e.StartsWith("enter s")));
+        Assert.Equal(41, roof.Events.Distinct().Count());
+        Assert.Equal(41, roof.Events.Count);
+        for (var i = 0; i < 20; i++) Assert.Equal(new[] { "enter ground", $"enter n{i}", "enter roof" }, logs[i].Events.OrderBy(e => e));
+        Assert.Equal(20 + 20 + 41, t.World.Physics.TriggerPairCount);
     }
 }
