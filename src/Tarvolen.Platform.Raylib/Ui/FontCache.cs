@@ -17,6 +17,7 @@ internal sealed class FontCache : IDisposable
     private const int MinSize = 8;
     private const int MaxSize = 160;
     private const int AsciiCount = 95;
+    private const int MaxCachedSizes = 24;
 
     private readonly Dictionary<int, LoadedFont> _fonts = new();
     private readonly string? _path;
@@ -31,9 +32,12 @@ internal sealed class FontCache : IDisposable
 
     public bool HasTrueType => _path != null;
 
-    /// <summary>Reloads glyphs when phrase tables have been added since the fonts were made.</summary>
+    /// <summary>Reloads glyphs when phrase tables (or characters asked for) have been added since the fonts were made.</summary>
     public void Sync(Localizer localizer)
     {
+        // Sizes follow the window's scale; after many resizes start afresh rather than keep them all.
+        // Only here, before drawing: the frame's batch still refers to the textures of fonts in use.
+        if (_fonts.Count > MaxCachedSizes) UnloadAll();
         if (localizer.TablesVersion == _tablesVersion && _requested.Count == 0) return;
         _tablesVersion = localizer.TablesVersion;
         var set = new SortedSet<int>(AsciiCodepoints());

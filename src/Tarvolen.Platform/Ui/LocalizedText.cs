@@ -39,6 +39,9 @@ public sealed class LocalizedText : Component
         Refresh();
     }
 
+    // A text component added after this one is filled in before the first frame.
+    protected override void OnStart() => Refresh();
+
     protected override void OnDisable()
     {
         if (!_listening) return;

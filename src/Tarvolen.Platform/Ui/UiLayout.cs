@@ -122,7 +122,12 @@ internal sealed class UiLayout
             var childRect = crt != null ? crt.ComputeRect(rect) : rect;
             if (crt != null) Stamp(crt, childRect, canvas);
             var control = child.GetComponent<UiControl>();
-            if (control?.TargetVisual != null) control.TargetVisual.Tint = control.IsActiveAndEnabled ? control.CurrentTint : Color.White;
+            if (control != null)
+            {
+                // An image added after its control still takes the control's tint.
+                var visual = control.TargetVisual ?? child.GetComponent<Image>();
+                if (visual != null) visual.Tint = control.IsActiveAndEnabled ? control.CurrentTint : Color.White;
+            }
             LayOutChildren(child, childRect, canvas);
         }
     }
