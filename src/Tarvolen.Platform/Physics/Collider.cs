@@ -17,6 +17,7 @@ public abstract class Collider : Component
     private int _shapeVersion = -1;
     private RigidBody? _body;
     private int _bodyEpoch = -1;
+    private Transform? _bodyLookupParent;
 
     /// <summary>Slot in the physics world while registered, -1 otherwise.</summary>
     internal int Id = -1;
@@ -39,10 +40,13 @@ public abstract class Collider : Component
         {
             var physics = Object.World?.Physics;
             if (physics == null) return FindBody();
-            if (_bodyEpoch != physics.BodyEpoch)
+            // Looked up again when a body comes or goes or the collider changes parent.
+            var parent = Transform.Parent;
+            if (_bodyEpoch != physics.BodyEpoch || _bodyLookupParent != parent)
             {
                 _body = FindBody();
                 _bodyEpoch = physics.BodyEpoch;
+                _bodyLookupParent = parent;
             }
             return _body;
         }

@@ -14,7 +14,7 @@ public sealed class RigidBody : Component
     public float Mass = 1f;
     public bool UseGravity = true;
 
-    /// <summary>Linear drag per second: velocity shrinks by 1 / (1 + Drag·dt) each step.</summary>
+    /// <summary>Linear drag: each step divides the velocity by 1 + Drag·dt.</summary>
     public float Drag;
 
     public float AngularDrag = 0.05f;

@@ -39,6 +39,24 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_body_carries_the_colliders_of_its_children_and_rests_on_them()
+    {
+        var t = new TestWorld();
+        t.World.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var cart = t.World.CreateObject("cart");
+        cart.Transform.Position = new Vector3(0, 5, 0);
+        var body = cart.AddComponent<RigidBody>();
+        var wheel = t.World.Sphere("wheel", Vector3.Zero);
+        wheel.Transform.SetParent(cart.Transform, worldPositionStays: false);
+        wheel.Transform.LocalPosition = new Vector3(0, -1, 0);
+
+        t.Steps(200);
+        Assert.Same(body, wheel.AttachedBody);
+        Assert.Equal(1.5f, cart.Transform.Position.Y, 2);
+        Assert.Equal(new Vector3(0, -1, 0), wheel.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_falling_trigger_passes_into_the_ground_and_both_hear_the_contact()
     {
         var t = new TestWorld();
