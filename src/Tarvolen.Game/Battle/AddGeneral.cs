@@ -1,8 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Tarvolen.Combat;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Time;
 using Tarvolen.Platform.Ui;
 
 namespace Tarvolen.Battle;
@@ -53,6 +56,16 @@ public sealed class AddGeneral : Component
         if (StaticSinglton.Save!.oll.Res[2] < record.Price || !record.General || General.Exists()) return;
         if (record.Prefab != null) World.Instantiate(record.Prefab, point, Quaternion.Identity);
         if (_button != null) _button.Interactable = false;
+    }
+
+    /// <summary>Points the follow camera at the hero a second from now.</summary>
+    public void camPlayer() => StartRoutine(CamPlayer());
+
+    private IEnumerator CamPlayer()
+    {
+        yield return Wait.Seconds(1f);
+        var rig = World.FindOfType<Frwwrd>();
+        if (rig != null && General.Exists()) rig.player = General.Transform;
     }
 
     public void OnButton()

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tarvolen.Combat;
+using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Visuals;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Physics;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Game.Authoring.Templates;
+
+/// <summary>
+/// The shared effects record (projectiles, map icons, strike and shot sounds) and the small
+/// templates around units: tap markers, loot pickups and the collected-item display.
+/// </summary>
+public sealed class CombatEffects
+{
+    public CombatEffects()
+    {
+        Effects = new AssetsCast
+        {
+            Arrow = ProjectileTemplates.Arrows(),
+            Fireball = ProjectileTemplates.Fireballs(),
+            MapIcon = [MapIcon("PlayerIcon", UnitModels.PlayerTeam), MapIcon("EnemyIcon", UnitModels.EnemyTeam)],
+            audioClipWarrior = CombatSounds.Strikes(),
+            audioClipArcher = CombatSounds.Shots(),
+        };
+        GroundMarker = Marker("GroundMarker", Color.FromHex("#7CFF7C"));
+        TargetMarker = Marker("TargetMarker", Color.FromHex("#FF5A4A"));
+        ItemDisplay = BuildItemDisplay();
+    }
+
+    public AssetsCast Effects { get; }
+    public ObjectTemplate GroundMarker { get; }
+    public ObjectTemplate TargetMarker { get; }
+    public ObjectTemplate ItemDisplay { get; }
+
+    /// <summary>The pickup dropped as loot for an item: a bottle in the item's colour.</summary>
+    public ObjectTemplate Pickup(AssetItem item)
+    {
+        var root = new SceneObject("Pickup " + item.Name);
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.45f;
+        trigger.Center = new Vector3(0, 0.3f, 0);
+        var bottle = root.AddComponent<BottleHeal>();
+        bottle.ItemUiScene = ItemDisplay;
+        var colour = ColourOf(item.Id);
+        Parts.Add(root.Transform, Shape.Sphere, colour, new Vector3(0, 0.2f, 0), new Vector3(0.32f));
+        Parts.Add(root.Transform, Shape.Cylinder, colour, new Vector3(0, 0.42f, 0), new Vector3(0.1f, 0.1f, 0.1f));
+        Parts.Add(root.Transform, Shape.Cylinder, Color.FromHex("#7A5430"), new Vector3(0, 0.5f, 0), new Vector3(0.08f, 0.04f, 0.08f));
+        var glow = root.AddComponent<ParticleBurst>();
+        glow.Loop = true;
+        glow.Count = 8;
+        glow.Lifetime = 1.2f;
+        glow.SpeedMin = 0.1f;
+        glow.SpeedMax = 0.35f;
+        glow.Gravity = 0.3f;
+        glow.StartSize = 0.06f;
+        glow.EndSize = 0.01f;
+        glow.StartColor = Color.FromHex("#FFF4B0");
+        glow.EndColor = colour.WithAlpha(0f);
+        return new ObjectTemplate(root);
+    }
+
+    private static Color ColourOf(int id)
+    {
+        Span<string> palette = ["#E04A4A", "#4A8AE0", "#5AC85A", "#E0C04A", "#B05AE0", "#E08A3A"];
+        return Color.FromHex(palette[Math.Abs(id) % palette.Length]);
+    }
+
+    private static ObjectTemplate MapIcon(string name, Color colour)
+    {
+        var root = new SceneObject(name);
+        var disc = Parts.Add(root.Transform, Shape.Cylinder, colour.WithAlpha(0.8f), new Vector3(0, 0.03f, 0), new Vector3(0.8f, 0.01f, 0.8f));
+        disc.Unlit = true;
+        return new ObjectTemplate(root);
+    }
+
+    private static ObjectTemplate Marker(string name, Color colour)
+    {
+        var root = new SceneObject(name);
+        var ring = Parts.Add(root.Transform, Shape.Cylinder, colour, new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.02f, 0.6f));
+        ring.Unlit = true;
+        var burst = root.AddComponent<ParticleBurst>();
+        burst.Count = 10;
+        burst.Lifetime = 0.5f;
+        burst.SpeedMin = 0.5f;
+        burst.SpeedMax = 1.2f;
+        burst.StartColor = colour;
+        burst.EndColor = colour.WithAlpha(0f);
+        root.AddComponent<Destr>().time = 0.8f;
+        return new ObjectTemplate(root);
+    }
+
+    private static ObjectTemplate BuildItemDisplay()
+    {
+        var root = new SceneObject("ItemUiScene");
+        var holder = new SceneObject("Canvas");
+        holder.Transform.SetParent(root.Transform, worldPositionStays: false);
+        holder.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.WorldSize = new Vector2(0.6f, 0.6f);
+        holder.AddComponent<RectTransform>().Stretch();
+        var picture = new SceneObject("Icon");
+        picture.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        picture.AddComponent<RectTransform>().Stretch();
+        picture.AddComponent<Image>().PreserveAspect = true;
+        root.AddComponent<Destr>().time = 1.5f;
+        return new ObjectTemplate(root);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+
+namespace Tarvolen.Combat;
+
+/// <summary>
+/// A bar of hit points over a unit. It keeps the value it was given, even above the maximum;
+/// only the drawn fill is clamped. Its fill is the renderer on its first child.
+/// </summary>
+public sealed class HealthBar : Component
+{
+    public float MaxValue = 1f;
+    public float Value = 1f;
+
+    /// <summary>Holds the bar level in the world, whichever way the unit under it turns.</summary>
+    public bool KeepLevel = true;
+
+    private float _drawnFill = -1f;
+    private MeshRenderer? _fill;
+    private Vector3 _fullScale;
+
+    public float Fill => MaxValue > 0 ? Math.Clamp(Value / MaxValue, 0f, 1f) : 0f;
+
+    protected override void OnStart()
+    {
+        if (Transform.ChildCount > 0) _fill = Transform.GetChild(0).Object.GetComponent<MeshRenderer>();
+        if (_fill != null) _fullScale = _fill.PartScale;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (KeepLevel) Transform.Rotation = Quaternion.Identity;
+        var fill = Fill;
+        if (_fill == null || fill == _drawnFill) return;
+        _drawnFill = fill;
+        _fill.PartScale = _fullScale with { X = _fullScale.X * fill };
+        _fill.Offset = new Vector3(-_fullScale.X * (1f - fill) * 0.5f, 0f, 0f);
+        _fill.Enabled = fill > 0f;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Collections;
+using Tarvolen.Battle;
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
+using Tarvolen.Platform.Animation;
+using Tarvolen.Platform.Audio;
+using Tarvolen.Platform.Navigation;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Time;
+using Tarvolen.Realm;
+
+namespace Tarvolen.Combat;
+
+/// <summary>
+/// A fighting figure of a battle: its side (its tag), hit points, death, target choice,
+/// movement and strikes. Health and death live in WarriorAttack.Health.cs, movement in
+/// WarriorAttack.Movement.cs, strikes and shots in WarriorAttack.Strikes.cs.
+/// </summary>
+public partial class WarriorAttack : GeneralAbility
+{
+    public const string Team0 = "Team0";
+    public const string Team00 = "Team00";
+    public const string Team1 = "Team1";
+    public const string Team11 = "Team11";
+    public const string Sun = "Sun";
+    public const string Dark = "Dark";
+    public const string GetSun = "GetSun";
+    public const string GetDark = "GetDark";
+    public const string Ground = "Z";
+    public const string Dead = "0";
+
+    public AssetWarrior? assetWarrior;
+    public AssetsCast? assetsCast;
+    [Runtime] public Vremya1? vremya1;
+    [Runtime] public AddGeneral? addGeneral;
+    [Runtime] public NavAgent? agent;
+    [Runtime] public AudioSource? audioSource;
+    public bool EnemyPoisk = true;
+    [Runtime] public SceneObject? newbullet;
+    public float Distance = 5f;
+    public float RandomValue = 6f;
+    public int MaxHeal;
+    public int Heal;
+    public int DopDamage;
+    public float Speed = 0.6f;
+    public float speedAnim = 1f;
+    public float speedAtt = 1f;
+    public int armor;
+    public bool immortality;
+    public bool SpiderRune;
+    public bool PoisonRuna;
+    public bool LightningRune;
+    public bool heartLight;
+    public bool FireRune;
+    public bool heartFire;
+    public bool heartRespawn;
+    public int heartIdInventory;
+    public HealthBar? SliderHeal;
+    [Runtime] public List<SceneObject> g_Enemy = new();
+    [Runtime] public SceneObject? ActiveEnemy;
+    [Runtime] public bool GeneralCst;
+    [Runtime] public bool StopAttackAnimation;
+    public Transform? target;
+    public float stopDist;
+    [Runtime] public SceneObject? GeneralPrticle;
+    public WarriorScripts warriorScripts = new();
+    public ArcherScript archerScript = new();
+    public MageScript mageScript = new();
+    public MeshokScripts meshokScripts = new();
+
+    private Animator? _animator;
+    private Routine? _search;
+
+    /// <summary>The unit's own animation state machine, taken at start.</summary>
+    public Animator? Animator => _animator;
+
+    protected override void OnStart()
+    {
+        warriorAttack = this;
+        vremya1 = World.FindOfType<Vremya1>();
+        audioSource = GetComponent<AudioSource>();
+        agent = GetComponent<NavAgent>();
+        if (agent != null) agent.UpdateRotation = false;
+
+        var tag = Object.Tag;
+        if (tag is Team11 or Team00) Distance = 10f;
+        if (assetWarrior is { General: true }) GeneralLvlUpdate();
+        stopDist = agent?.StoppingDistance ?? stopDist;
+
+        if (generalScripts.General)
+        {
+            GeneralTrue();
+            _search = StartRoutine(wait());
+        }
+        else if (EnemyPoisk)
+        {
+            _search = StartRoutine(wait());
+        }
+
+        EnumOpredelenie();
+        _animator = GetComponent<Animator>();
+        SetUpSide(tag);
+
+        MaxHeal = Heal = assetWarrior?.Health ?? 0;
+        if (SliderHeal != null) SliderHeal.MaxValue = SliderHeal.Value = MaxHeal;
+        MapIconAdd(tag);
+    }
+
+    private void SetUpSide(string tag)
+    {
+        var att = StaticSinglton.Att;
+        if (tag is Team0 or Team00)
+        {
+            if (att != null && assetWarrior is { Id: 9 or 3 }) att.ZapretMage = 1;
+            if (att != null && tag == Team0) att.KolichestvoRed += 1;
+            var point = World.FindWithTag(GetSun);
+            if (point != null && !HasTarget) target = point.Transform;
+            att?.WriteTroopCounter();
+            World.Objects.FindAllWithTag(Team1, Refill(g_Enemy));
+        }
+        else if (tag is Team1 or Team11)
+        {
+            if (att != null && tag == Team1) att.KolichestvoGreen += 1;
+            var point = World.FindWithTag(GetDark);
+            if (point != null && !HasTarget) target = point.Transform;
+            World.Objects.FindAllWithTag(Team0, Refill(g_Enemy));
+        }
+    }
+
+    private bool HasTarget => target != null && target.Object.Exists();
+
+    private static List<SceneObject> Refill(List<SceneObject> list)
+    {
+        list.Clear();
+        return list;
+    }
+
+    public void EnumOpredelenie()
+    {
+        var effects = assetsCast;
+        var a = (int)archerScript.arrow;
+        if (a is >= 1 and <= 3) archerScript._arrow = Entry(effects?.Arrow, a - 1);
+        else if (a == 0 && archerScript.Archer) World.Log.Error("No arrows!!!");
+
+        var f = (int)mageScript.fireBall;
+        if (f is >= 1 and <= 6) mageScript._fireball = Entry(effects?.Fireball, f - 1);
+        else if (f == 0 && mageScript.Mage && !mageScript.Nofireball) World.Log.Error("No fireball");
+
+        var c = (int)mageScript.cast;
+        if (c is >= 1 and <= 11) mageScript._cast = Entry(effects?.Cast, c - 1);
+        else if (c == 0 && mageScript.Mage && !mageScript.NoCast) World.Log.Error("No cast");
+    }
+
+    private static ObjectTemplate? Entry(ObjectTemplate?[]? list, int index) =>
+        list != null && index < list.Length ? list[index] : null;
+
+    public void GeneralLvlUpdate()
+    {
+        var record = assetWarrior;
+        var save = StaticSinglton.Save;
+        if (record == null || save == null) return;
+        var levels = save.oll.GeneralLvl;
+        var l = record.IdGeneral >= 0 && record.IdGeneral < levels.Length ? levels[record.IdGeneral] : 0;
+        record.LevelGeneral = l;
+        switch (record.IdGeneral)
+        {
+            case 1:
+                record.Health = 20 * l + 90;
+                record.Damage = 2 * l + 9;
+                break;
+            case 2:
+                // Each pair overwrites the one before; only the last stands.
+                record.Health = 20 * l + 50;
+                record.Damage = l + 7;
+                record.Health = 15 * l + 85;
+                record.Damage = l + 3;
+                record.Health = 20 * l + 60;
+                record.Damage = 3 * l;
+                break;
+        }
+    }
+
+    public void GeneralTrue()
+    {
+        addGeneral = World.FindOfType<AddGeneral>();
+        if (addGeneral != null) addGeneral.General = Object;
+    }
+
+    public void MapIconAdd(string tag)
+    {
+        var icons = assetsCast?.MapIcon;
+        ObjectTemplate? icon = tag switch
+        {
+            Team00 or Team0 => Entry(icons, 0),
+            Team11 or Team1 => Entry(icons, 1),
+            _ => null,
+        };
+        if (icon == null || Transform.ChildCount == 0) return;
+        World.Instantiate(icon, Transform.GetChild(0));
+    }
+
+    /// <summary>The target search routine: a fresh enemy list and a nearest-enemy choice every 0.15–0.45 s.</summary>
+    private IEnumerator wait()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(GameRandom.Range(0.15f, 0.45f));
+            RefreshEnemies();
+            if (!generalScripts.General) AvtiveAttackEnemy();
+        }
+    }
+
+    private void RefreshEnemies()
+    {
+        var tag = Object.Tag;
+        if (tag is Team0 or Team00) World.Objects.FindAllWithTag(Team1, Refill(g_Enemy));
+        else if (tag is Team1 or Team11) World.Objects.FindAllWithTag(Team0, Refill(g_Enemy));
+    }
+
+    private void StopSearch()
+    {
+        StopRoutine(_search);
+        _search = null;
+    }
+}

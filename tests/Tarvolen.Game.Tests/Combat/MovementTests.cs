@@ -1,0 +1,176 @@
+using System.Numerics;
+using Tarvolen.Combat;
+using Tarvolen.Platform.Objects;
+
+namespace Tarvolen.Game.Tests.Combat;
+
+public class MovementTests : CombatTest
+{
+    [Fact]
+    public void The_nearest_enemy_by_squared_distance_is_chosen_and_a_tie_keeps_the_earlier_entry()
+    {
+        StartArena();
+        var unit = Standing(UnitRecord(0), 0, 0);
+        var a = Standing(EnemyRecord(104), 0, 3);
+        var b = Standing(EnemyRecord(104), 0, -3);
+        var far = Standing(EnemyRecord(104), 8, 0);
+        unit.Transform.Position = Vector3.Zero;
+        a.Transform.Position = new Vector3(0, 0, 3);
+        b.Transform.Position = new Vector3(0, 0, -3);
+        unit.g_Enemy.Clear();
+        unit.g_Enemy.AddRange([far.Object, b.Object, a.Object]);
+
+        Assert.Same(b.Object, unit.AvtiveAttackEnemy());
+
+        World.Objects.RemoveNow(b.Object);
+        Assert.Same(a.Object, unit.AvtiveAttackEnemy());
+    }
+
+    [Fact]
+    public void The_search_finds_an_enemy_beyond_range_yet_the_unit_marches_on_until_it_comes_within_range()
+    {
+        StartArena();
+        var unit = Spawn(UnitRecord(0), -12);
+        var enemy = Standing(EnemyRecord(104), 0);
+
+        Seconds(0.5f);
+        Assert.Same(enemy.Object, unit.ActiveEnemy);
+        Assert.Equal("Run", unit.Animator!.CurrentStateName);
+        Assert.Equal(WarriorAttack.MarchStoppingDistance, unit.agent!.StoppingDistance);
+        var x = unit.Transform.Position.X;
+        Seconds(1f);
+        Assert.True(unit.Transform.Position.X > x + 0.3f);
+    }
+
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(1.1f, false)]
+    public void A_strike_lands_within_the_stopping_distance_plus_one_and_the_spider_rune_heals_either_way(float beyond, bool lands)
+    {
+        StartArena();
+        var unit = Standing(UnitRecord(0), 0, before: u => u.SpiderRune = true);
+        var enemy = Standing(EnemyRecord(107), 0);
+        unit.EnemyPoisk = false;
+        enemy.Transform.Position = new Vector3(unit.agent!.StoppingDistance + beyond, 0, 0);
+        unit.ActiveEnemy = enemy.Object;
+        unit.Heal = 10;
+        var start = enemy.Heal;
+        var d = unit.assetWarrior!.Damage;
+
+        unit.Attack();
+
+        Assert.Equal(lands ? start - d / enemy.armor : start, enemy.Heal);
+        Assert.Equal(10 + d / 5, unit.Heal);
+        Assert.Equal(lands ? 1 : 0, World.Audio.Plays.Count(p => p.Clip.StartsWith("strike", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_swing_makes_the_unit_stand_until_its_clip_ends_before_it_chases_a_retreating_enemy()
+    {
+        StartArena();
+        var unit = Standing(UnitRecord(0), 0);
+        var enemy = Standing(EnemyRecord(113), 0.4f);
+        var s = unit.stopDist;
+        unit.ActiveEnemy = enemy.Object;
+        enemy.target = null;
+
+        unit.MoveUnit();
+        Assert.True(unit.StopAttackAnimation);
+
+        enemy.Transform.Position = new Vector3(s + 0.1f, 0, 0);
+        unit.MoveUnit();
+        Assert.True(unit.agent!.IsStopped);
+        Frames(1);
+        Assert.Equal("Idle", unit.Animator!.CurrentStateName);
+
+        unit.OnRunAnim();
+        unit.MoveUnit();
+        Assert.False(unit.agent.IsStopped);
+        Frames(1);
+        Assert.Equal("Run", unit.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void In_a_fight_the_attack_clip_strikes_at_its_own_pace_and_kills()
+    {
+        StartArena();
+        var unit = Spawn(UnitRecord(17), -1.5f);
+        var enemy = Spawn(EnemyRecord(104), 1.5f);
+
+        Seconds(10f);
+
+        Assert.False(enemy.Enabled);
+        Assert.True(unit.Enabled);
+        Assert.True(World.Audio.Plays.Count(p => p.Clip.StartsWith("strike", StringComparison.Ordinal)) >= 2);
+        Assert.Equal(0, Att.KolichestvoGreen);
+    }
+
+    [Fact]
+    public void A_stationary_shooter_never_moves_and_stays_idle_when_the_enemy_is_beyond_its_reach()
+    {
+        StartArena();
+        var shooter = SpawnTemplate(Templates.Shooters["EnemyTowerArcher"], 0, before: u => u.stopDist = 9f);
+        Assert.Equal(WarriorAttack.Team11, shooter.Object.Tag);
+        Assert.Equal(10f, shooter.Distance);
+        Assert.Null(shooter.agent);
+        var unit = Standing(UnitRecord(4), 9.5f);
+
+        Seconds(1f);
+        Assert.Same(unit.Object, shooter.ActiveEnemy);
+        Assert.Equal("Idle", shooter.Animator!.CurrentStateName);
+
+        shooter.stopDist = 10f;
+        Seconds(2f);
+        Assert.Equal("Attack", shooter.Animator.CurrentStateName);
+        Assert.Equal(Vector3.Zero, shooter.Transform.Position);
+        Assert.True(unit.Heal < unit.MaxHeal);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.6f)]
+    public void A_casting_mage_keeps_its_speed_unless_it_is_a_bolt_thrower(bool bolt, float speed)
+    {
+        StartArena();
+        var mage = Standing(UnitRecord(3), 0);
+        mage.archerScript.Bolt = bolt;
+        mage.Speed = 0.6f;
+        mage.agent!.Speed = 0f;
+        mage.Animator!.SetBool("Cast", true);
+
+        mage.MoveSpeed();
+
+        Assert.Equal(speed, mage.agent.Speed);
+        Assert.False(mage.agent.IsStopped);
+    }
+
+    [Fact]
+    public void An_archer_shoots_an_arrow_of_its_side_that_carries_its_damage_and_hurts_the_enemy()
+    {
+        StartArena();
+        var archer = Spawn(UnitRecord(2), -3);
+        var enemy = Standing(EnemyRecord(106), 3);
+        var start = enemy.Heal;
+
+        Seconds(3f);
+
+        Assert.True(enemy.Heal < start);
+        Assert.Contains(World.Audio.Plays, p => p.Clip.StartsWith("shot", StringComparison.Ordinal));
+        var arrow = archer.newbullet;
+        Assert.NotNull(arrow);
+        Assert.Equal(ArrowDestro.Arrow0, arrow!.Tag);
+    }
+
+    [Fact]
+    public void A_shot_without_a_projectile_kind_is_logged_and_makes_nothing()
+    {
+        StartArena();
+        var unit = Standing(UnitRecord(0), 0);
+        unit.ActiveEnemy = Standing(EnemyRecord(104), 2).Object;
+
+        unit.AttackArcher();
+
+        Assert.Contains(World.Log.Lines, l => l.Contains("No archer,bolt,mage!!!"));
+        Assert.Null(unit.newbullet);
+    }
+}
