@@ -1,5 +1,6 @@
 using Tarvolen.Battle;
 using Tarvolen.Core.Content;
+using Tarvolen.Items;
 using Tarvolen.Platform;
 using Tarvolen.Services;
 
@@ -34,5 +35,6 @@ public static class ProgramRun
         Ads.ResetRun();
         RecordIdentity.Reset();
         GameRandom.Reset();
+        AddWarriorInventory.ResetRun();
     }
 }

@@ -1,0 +1,49 @@
+using Tarvolen.Core;
+using Tarvolen.Platform.Objects;
+
+namespace Tarvolen.WorldMap;
+
+/// <summary>
+/// The zone menu: map buttons shown by castle buildings, and the entries of the defence, forest
+/// and mine lists shown once the save holds something to enter. Entries are only ever shown here.
+/// </summary>
+public sealed class Karta : Component
+{
+    public const int MineEntries = 4;
+    public const int ForestEntries = 7;
+    public const int FirstForest = MineEntries;
+
+    public SceneObject?[] Buttons = new SceneObject?[5];
+    public SceneObject?[] ButtonsZone = new SceneObject?[3];
+
+    /// <summary>The places whose capture opens a defence mission; the defence list carries them once it exists.</summary>
+    public int[] IdLevelOpenedNextDeffence = [];
+
+    protected override void OnStart()
+    {
+        var save = StaticSinglton.Save!.oll;
+        var castles = save.buildInfos;
+        Show(0, castles[0].BuildZamok[4]);
+        Show(1, castles[2].BuildZamok[4]);
+        Show(2, castles[0].BuildZamok[5]);
+        Show(3, castles[0].BuildZamok[8]);
+        Show(4, castles[0].BuildZamok[7]);
+
+        for (var i = 0; i < IdLevelOpenedNextDeffence.Length; i++)
+            if (save.Derevni[IdLevelOpenedNextDeffence[i]]) ShowZone(0);
+        for (var i = 0; i < ForestEntries; i++)
+            if (save.ForestAndMine[FirstForest + i]) ShowZone(1);
+        for (var i = 0; i < MineEntries; i++)
+            if (save.ForestAndMine[i]) ShowZone(2);
+    }
+
+    private void Show(int button, bool shown)
+    {
+        if (button < Buttons.Length) Buttons[button]?.SetActive(shown);
+    }
+
+    private void ShowZone(int zone)
+    {
+        if (zone < ButtonsZone.Length) ButtonsZone[zone]?.SetActive(true);
+    }
+}
