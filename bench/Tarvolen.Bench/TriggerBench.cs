@@ -66,7 +66,7 @@ public sealed class TriggerBench : IBench
         }
 
         var physics = world.Physics;
-        report.Measure("moving the 2,000 transforms alone", 1000, Move, warmup: 100);
+        var moveOnly = report.Measure("moving the 2,000 transforms alone", 1000, Move, warmup: 100);
         var step = report.Measure("move + physics step", 1000, () =>
         {
             Move();
@@ -75,7 +75,8 @@ public sealed class TriggerBench : IBench
         report.Line($"trigger pairs in the last step: {physics.TriggerPairCount}");
 
         var still = report.Measure("physics step, nothing moved", 1000, () => physics.Step(Step), warmup: 100);
-        report.Line($"per step: {BenchReport.FormatTime(step.MeanMicroseconds)} with movement, {BenchReport.FormatTime(still.MeanMicroseconds)} at rest; {step.BytesPerIteration:F0} B allocated");
+        report.Line($"physics step: {BenchReport.FormatTime(step.MeanMicroseconds - moveOnly.MeanMicroseconds)} with every collider moved, " +
+            $"{BenchReport.FormatTime(still.MeanMicroseconds)} at rest; {step.BytesPerIteration:F0} B allocated per step after 3,000 warm-up steps");
     }
 
     private static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

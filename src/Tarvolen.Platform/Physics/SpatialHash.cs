@@ -55,7 +55,7 @@ internal sealed class SpatialHash
             var key = Key(x, z);
             if (!_cells.TryGetValue(key, out var list))
             {
-                list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
+                list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(8);
                 _cells.Add(key, list);
             }
             list.Add(collider);
