@@ -66,7 +66,7 @@ public sealed class Text : UiVisual
     }
 
     /// <summary>The shown characters, without allocating a string.</summary>
-    public StringBuilder PlainChars
+    internal StringBuilder PlainChars
     {
         get
         {

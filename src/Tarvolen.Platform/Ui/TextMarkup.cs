@@ -53,7 +53,7 @@ public static class TextMarkup
     public static string Strip(string content)
     {
         var plain = new StringBuilder(content.Length);
-        TextMarkup.Parse(content, plain, new List<TextRun>());
+        Parse(content, plain, new List<TextRun>());
         return plain.ToString();
     }
 
