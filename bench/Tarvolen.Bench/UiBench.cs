@@ -155,9 +155,14 @@ public sealed class UiBench : IBench
             priceText.FontSize = 20;
         }
 
-        var list = w.CreateObject("Log", canvas.Transform);
-        list.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(360, 300));
-        list.AddComponent<Image>().Color = new Color(0, 0, 0, 0.4f);
+        var log = w.CreateObject("Log", canvas.Transform);
+        log.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(360, 300));
+        log.AddComponent<Image>().Color = new Color(0, 0, 0, 0.4f);
+        var view = log.AddComponent<ScrollView>();
+        var list = w.CreateObject("Lines", log.Transform);
+        view.Content = list.AddComponent<RectTransform>();
+        view.Content.Stretch();
+        view.Offset = new Vector2(0, 37);
         var column = list.AddComponent<VerticalLayoutGroup>();
         column.Padding = UiPadding.All(8);
         column.Spacing = 4;
@@ -171,7 +176,6 @@ public sealed class UiBench : IBench
             text.Alignment = UiAlignment.Left;
             text.Overflow = TextOverflow.Clip;
             text.Content = i % 2 == 0 ? $"Волна {i}: <color=red>враги</color> идут" : $"Wave {i} repelled, a long line that wraps inside the log";
-            if (i > 10) line.SetActive(false);
         }
     }
 }

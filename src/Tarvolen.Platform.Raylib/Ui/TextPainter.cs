@@ -14,10 +14,15 @@ namespace Tarvolen.Platform.Raylib.Ui;
 internal sealed class TextPainter
 {
     private readonly FontCache _fonts;
+    private readonly ClipStack _clip;
     private readonly List<TextLine> _lines = new();
     private char[] _chars = new char[256];
 
-    public TextPainter(FontCache fonts) => _fonts = fonts;
+    public TextPainter(FontCache fonts, ClipStack clip)
+    {
+        _fonts = fonts;
+        _clip = clip;
+    }
 
     public void Draw(Text text, UiRect rect, float scale, GameLog log)
     {
@@ -37,7 +42,7 @@ internal sealed class TextPainter
         var y = rect.Y + (rect.Height - total) * align.Y;
 
         var clip = text.Overflow == TextOverflow.Clip;
-        if (clip) Rl.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        if (clip) _clip.Push(rect);
 
         var runs = text.Runs;
         var run = 0;
@@ -62,6 +67,6 @@ internal sealed class TextPainter
             y += lineHeight;
         }
 
-        if (clip) Rl.EndScissorMode();
+        if (clip) _clip.Pop();
     }
 }

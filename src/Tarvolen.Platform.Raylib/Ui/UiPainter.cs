@@ -24,12 +24,13 @@ internal sealed class UiPainter : IDisposable
     private readonly SpriteTextures _sprites;
     private readonly FontCache _fonts;
     private readonly TextPainter _text;
+    private readonly ClipStack _clip = new();
 
     public UiPainter()
     {
         _sprites = new SpriteTextures(ContentFolder.Find());
         _fonts = new FontCache();
-        _text = new TextPainter(_fonts);
+        _text = new TextPainter(_fonts, _clip);
     }
 
     /// <summary>Draws every canvas. Called after the 3D pass, inside the frame's render target.</summary>
@@ -56,9 +57,11 @@ internal sealed class UiPainter : IDisposable
     {
         if (!obj.ActiveInHierarchy) return;
         var rt = obj.GetComponent<RectTransform>();
+        var clips = false;
         if (rt != null && rt.LaidOutPass == world.Ui.LayoutPass)
         {
             var rect = canvas.CanvasToScreen(rt.LaidOutRect);
+            clips = obj.GetComponent<ScrollView>() is { IsActiveAndEnabled: true };
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++)
             {
@@ -69,7 +72,9 @@ internal sealed class UiPainter : IDisposable
             }
         }
         var t = obj.Transform;
+        if (clips) _clip.Push(canvas.CanvasToScreen(rt!.LaidOutRect));
         for (var i = 0; i < t.ChildCount; i++) DrawNode(world, t.GetChild(i).Object, canvas);
+        if (clips) _clip.Pop();
     }
 
     private void DrawImage(Image image, UiRect rect)

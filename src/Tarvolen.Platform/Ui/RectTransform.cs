@@ -24,6 +24,9 @@ public sealed class RectTransform : Component
     /// <summary>The canvas of the last layout pass; null when the element was not laid out.</summary>
     public Canvas? LaidOutCanvas { get; internal set; }
 
+    /// <summary>The part of the canvas the element may draw in and be hit in (a scroll view's viewport).</summary>
+    public UiRect LaidOutClip { get; internal set; }
+
     internal int LaidOutPass;
 
     /// <summary>Pins the element to a point of the parent (both anchors there) with a fixed size.</summary>

@@ -43,8 +43,8 @@ internal sealed class UiLayout
             MapCanvas(canvas, screenSize, camera);
             var root = canvas.Object;
             var rt = root.GetComponent<RectTransform>();
-            if (rt != null) Stamp(rt, canvas.CanvasRect, canvas);
-            LayOutChildren(root, canvas.CanvasRect, canvas);
+            if (rt != null) Stamp(rt, canvas.CanvasRect, canvas, Unclipped);
+            LayOutChildren(root, canvas.CanvasRect, canvas, Unclipped);
         }
     }
 
@@ -98,9 +98,14 @@ internal sealed class UiLayout
         canvas.OnScreen = true;
     }
 
-    private void LayOutChildren(SceneObject obj, UiRect rect, Canvas canvas)
+    private static readonly UiRect Unclipped = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
+    private void LayOutChildren(SceneObject obj, UiRect rect, Canvas canvas, UiRect clip)
     {
         var t = obj.Transform;
+        var scroll = obj.GetComponent<ScrollView>();
+        if (scroll != null && scroll.IsActiveAndEnabled) clip = Intersect(clip, rect);
+        else scroll = null;
         var group = obj.GetComponent<LayoutGroup>();
         if (group != null && group.IsActiveAndEnabled)
         {
@@ -120,7 +125,9 @@ internal sealed class UiLayout
             if (!child.ActiveInHierarchy) continue;
             var crt = child.GetComponent<RectTransform>();
             var childRect = crt != null ? crt.ComputeRect(rect) : rect;
-            if (crt != null) Stamp(crt, childRect, canvas);
+            var isContent = scroll != null && crt != null && crt == scroll.Content;
+            if (isContent) childRect = childRect with { X = childRect.X - scroll!.Offset.X, Y = childRect.Y - scroll.Offset.Y };
+            if (crt != null) Stamp(crt, childRect, canvas, clip);
             var control = child.GetComponent<UiControl>();
             if (control != null)
             {
@@ -128,12 +135,41 @@ internal sealed class UiLayout
                 var visual = control.TargetVisual ?? child.GetComponent<Image>();
                 if (visual != null) visual.Tint = control.IsActiveAndEnabled ? control.CurrentTint : Color.White;
             }
-            LayOutChildren(child, childRect, canvas);
+            LayOutChildren(child, childRect, canvas, clip);
+            if (isContent) scroll!.SetExtent(rect.Size, Extent(child, childRect));
         }
     }
 
-    private void Stamp(RectTransform rt, UiRect rect, Canvas canvas)
+    // How far the content reaches from its own top-left corner: its size, or further where children stick out.
+    private static Vector2 Extent(SceneObject content, UiRect contentRect)
     {
+        var right = contentRect.Right;
+        var bottom = contentRect.Bottom;
+        var t = content.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Object;
+            if (!child.ActiveInHierarchy) continue;
+            var crt = child.GetComponent<RectTransform>();
+            if (crt == null) continue;
+            right = MathF.Max(right, crt.LaidOutRect.Right);
+            bottom = MathF.Max(bottom, crt.LaidOutRect.Bottom);
+        }
+        return new Vector2(right - contentRect.X, bottom - contentRect.Y);
+    }
+
+    public static UiRect Intersect(UiRect a, UiRect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var r = MathF.Min(a.Right, b.Right);
+        var bottom = MathF.Min(a.Bottom, b.Bottom);
+        return new UiRect(x, y, MathF.Max(0, r - x), MathF.Max(0, bottom - y));
+    }
+
+    private void Stamp(RectTransform rt, UiRect rect, Canvas canvas, UiRect clip)
+    {
+        rt.LaidOutClip = clip;
         rt.LaidOutRect = rect;
         rt.LaidOutCanvas = canvas;
         rt.LaidOutPass = Pass;
@@ -165,7 +201,7 @@ internal sealed class UiLayout
             if (hit != null) return hit;
         }
         var rt = obj.GetComponent<RectTransform>();
-        if (rt == null || rt.LaidOutPass != Pass || !rt.LaidOutRect.Contains(point)) return null;
+        if (rt == null || rt.LaidOutPass != Pass || !rt.LaidOutRect.Contains(point) || !rt.LaidOutClip.Contains(point)) return null;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is UiVisual { RaycastTarget: true } v && v.IsActiveAndEnabled) return obj;

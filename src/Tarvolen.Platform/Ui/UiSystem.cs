@@ -106,7 +106,19 @@ public sealed class UiSystem
             if (pressed == control && pressed.AcceptsInput) pressed.InvokeClick();
         }
 
+        if (input.ScrollDelta != 0 && hit != null) ScrollViewOf(hit)?.Scroll(input.ScrollDelta);
+
         ProcessKeys(input);
+    }
+
+    private static ScrollView? ScrollViewOf(SceneObject element)
+    {
+        for (var t = element.Transform; t != null; t = t.Parent)
+        {
+            var view = t.Object.GetComponent<ScrollView>();
+            if (view != null && view.IsActiveAndEnabled) return view;
+        }
+        return null;
     }
 
     private void ProcessKeys(InputState input)
@@ -151,7 +163,10 @@ public sealed class UiSystem
         return canvas?.ScreenToCanvas(screenPoint) ?? screenPoint;
     }
 
-    /// <summary>The element's rectangle on screen in window pixels, laid out fresh; false when not shown on a canvas.</summary>
+    /// <summary>
+    /// The element's visible rectangle on screen in window pixels, laid out fresh (inside a scroll
+    /// view, the part in its viewport); false when nothing of it shows on a canvas.
+    /// </summary>
     public bool TryGetScreenRect(SceneObject element, out UiRect rect)
     {
         rect = default;
@@ -160,7 +175,9 @@ public sealed class UiSystem
         if (rt == null) return false;
         UpdateLayout();
         if (!_layout.IsLaidOut(rt) || !rt.LaidOutCanvas!.OnScreen) return false;
-        rect = rt.LaidOutCanvas.CanvasToScreen(rt.LaidOutRect);
+        var visible = UiLayout.Intersect(rt.LaidOutRect, rt.LaidOutClip);
+        if (visible.Width <= 0 && rt.LaidOutRect.Width > 0 || visible.Height <= 0 && rt.LaidOutRect.Height > 0) return false;
+        rect = rt.LaidOutCanvas.CanvasToScreen(visible);
         return true;
     }
 

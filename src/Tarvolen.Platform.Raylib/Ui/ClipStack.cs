@@ -1,0 +1,31 @@
+using Tarvolen.Platform.Ui;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tarvolen.Platform.Raylib.Ui;
+
+/// <summary>Nested scissor rectangles: raylib keeps only one, so each push intersects and each pop restores.</summary>
+internal sealed class ClipStack
+{
+    private readonly List<UiRect> _stack = new();
+
+    public void Push(UiRect screenRect)
+    {
+        var rect = _stack.Count == 0 ? screenRect : UiLayout.Intersect(_stack[^1], screenRect);
+        _stack.Add(rect);
+        Apply(rect);
+    }
+
+    public void Pop()
+    {
+        _stack.RemoveAt(_stack.Count - 1);
+        if (_stack.Count == 0) Rl.EndScissorMode();
+        else Apply(_stack[^1]);
+    }
+
+    private static void Apply(UiRect r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+    }
+}
