@@ -72,7 +72,21 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         UpdateLayout();
-        var input = _world.Input;
+        try
+        {
+            RoutePointer(_world.Input);
+            ProcessKeys(_world.Input);
+        }
+        catch (Exception e) when (!_world.StrictErrors)
+        {
+            // Like a component's step: a failing click handler is logged and the game plays on.
+            _pressed = null;
+            _world.Log.Error($"UI input: {e}");
+        }
+    }
+
+    private void RoutePointer(InputState input)
+    {
         var pointer = input.PointerPosition;
         var hit = _layout.HitTest(pointer);
         HoveredElement = hit;
@@ -107,8 +121,6 @@ public sealed class UiSystem
         }
 
         if (input.ScrollDelta != 0 && hit != null) ScrollViewOf(hit)?.Scroll(input.ScrollDelta);
-
-        ProcessKeys(input);
     }
 
     private static ScrollView? ScrollViewOf(SceneObject element)

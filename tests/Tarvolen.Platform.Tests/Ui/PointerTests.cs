@@ -196,4 +196,26 @@ public class PointerTests
 
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_failing_click_handler_is_logged_and_later_clicks_still_work()
+    {
+        var t = new TestWorld();
+        t.World.StrictErrors = false;
+        var canvas = UiBuild.Canvas(t.World);
+        var button = UiBuild.Button(t.World, "Button", canvas.Transform, new Vector2(100, 100), new Vector2(200, 200));
+        var calls = 0;
+        button.OnClick.AddListener(() =>
+        {
+            calls++;
+            if (calls == 1) throw new InvalidOperationException("first click fails");
+        });
+
+        t.Host.Script.Click(UiBuild.Screen(t.World, Inside));
+        t.Host.Script.Click(UiBuild.Screen(t.World, Inside));
+        t.Frames(4);
+
+        Assert.Equal(2, calls);
+        Assert.True(t.World.Log.Contains("first click fails"));
+    }
 }
