@@ -28,7 +28,6 @@ internal sealed class LoadedFont : IGlyphMeasure, IDisposable
     }
 
     public Font Font { get; }
-    public int BaseSize => Font.BaseSize;
 
     /// <summary>Extra space between glyphs at the font's base size.</summary>
     public float Spacing { get; }

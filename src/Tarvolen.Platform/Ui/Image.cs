@@ -15,7 +15,7 @@ public sealed class Image : UiVisual
     public int FillOrigin;
     public bool FillClockwise = true;
 
-    /// <summary>Keeps the sprite's square shape inside the rectangle, centred.</summary>
+    /// <summary>Keeps the sprite's proportions inside the rectangle, centred.</summary>
     public bool PreserveAspect;
 
     [Authored] private float _fillAmount = 1f;

@@ -38,12 +38,8 @@ public sealed class Text : UiVisual
             _content = value;
             _parsed = false;
             _plainText = null;
-            Version++;
         }
     }
-
-    /// <summary>Bumped when the content changes; drawing caches key on it.</summary>
-    public int Version { get; private set; }
 
     /// <summary>The content as shown, without markup.</summary>
     public string PlainText

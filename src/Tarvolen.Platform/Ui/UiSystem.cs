@@ -34,7 +34,7 @@ public sealed class UiSystem
     /// <summary>Esc was pressed and no drop-down list was open to close: the game closes its top panel.</summary>
     public event Action? EscapePressed;
 
-    /// <summary>Root canvases in drawing order (world space first, then screen space by sort order).</summary>
+    /// <summary>Root canvases in drawing order as of the last layout pass (world space first, then screen space by sort order).</summary>
     public IReadOnlyList<Canvas> Canvases => _layout.DrawOrder;
 
     internal BindingInvoker Bindings { get; }
