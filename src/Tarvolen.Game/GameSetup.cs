@@ -1,6 +1,7 @@
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Scenes;
@@ -18,6 +19,7 @@ public static class GameSetup
         var catalog = new SceneCatalog();
         catalog.Add(RealmScene.Index, "Realm", RealmScene.Build);
         catalog.Add(SandboxIndex, "Sandbox", SandboxScene.Build);
+        catalog.Add(UnitsArenaScene.Index, "Units arena", UnitsArenaScene.Build);
         return catalog;
     }
 
@@ -33,6 +35,7 @@ public static class GameSetup
         if (world.Options.Seed is { } seed) GameRandom.Seed(seed);
         var content = ContentLibrary.Load(contentFolder);
         ProgramRun.Begin(world, content);
+        CombatTemplates.For(content);
         world.Localization.LoadTables(Path.Combine(contentFolder, "lang"));
         var data = world.Paths.PersistentData;
         if (data != null)
@@ -43,13 +46,17 @@ public static class GameSetup
     }
 
     public const string SandboxOption = "--sandbox";
+    public const string ArenaOption = "--arena";
 
     /// <summary>The game's own command-line options.</summary>
-    public static void AddOptions(CommandLine commandLine) =>
+    public static void AddOptions(CommandLine commandLine)
+    {
         commandLine.AddOption(SandboxOption, null, "start in the engine sandbox instead of the realm");
+        commandLine.AddOption(ArenaOption, null, "start in a skirmish of every unit type, with the hero to steer");
+    }
 
     public static int StartScene(CommandLineOptions options) =>
-        options.Has(SandboxOption) ? SandboxIndex : RealmScene.Index;
+        options.Has(SandboxOption) ? SandboxIndex : options.Has(ArenaOption) ? UnitsArenaScene.Index : RealmScene.Index;
 
     /// <summary>Adds the game's own scenario steps, such as <c>save</c> and <c>expect save</c>.</summary>
     public static void RegisterScenarioSteps(ScenarioRunner runner) => SaveScenarioSteps.Register(runner);
