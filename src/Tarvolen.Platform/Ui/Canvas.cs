@@ -36,6 +36,7 @@ public sealed class Canvas : Component
     public bool OnScreen { get; internal set; } = true;
 
     internal int Registration;
+    internal float Depth;
 
     public UiRect CanvasRect => new(0, 0, Size.X, Size.Y);
 

@@ -35,12 +35,12 @@ internal sealed class UiLayout
     public void Run(Vector2 screenSize)
     {
         Pass++;
-        SortCanvases();
         var camera = _world.Rendering.MainCamera;
+        for (var i = 0; i < _canvases.Count; i++) MapCanvas(_canvases[i], screenSize, camera);
+        SortCanvases();
         for (var i = 0; i < _drawOrder.Count; i++)
         {
             var canvas = _drawOrder[i];
-            MapCanvas(canvas, screenSize, camera);
             var root = canvas.Object;
             var rt = root.GetComponent<RectTransform>();
             if (rt != null) Stamp(rt, canvas.CanvasRect, canvas, Unclipped);
@@ -61,9 +61,11 @@ internal sealed class UiLayout
         }
     }
 
+    // World-space canvases draw far to near, so a nearer unit's bar covers a farther one's.
     private static bool Before(Canvas a, Canvas b)
     {
         if (a.Mode != b.Mode) return a.Mode == CanvasMode.WorldSpace;
+        if (a.Mode == CanvasMode.WorldSpace && a.Depth != b.Depth) return a.Depth > b.Depth;
         if (a.SortOrder != b.SortOrder) return a.SortOrder < b.SortOrder;
         return a.Registration < b.Registration;
     }
@@ -87,10 +89,12 @@ internal sealed class UiLayout
 
         canvas.Size = canvas.WorldSize * canvas.UnitsPerWorldUnit;
         canvas.OnScreen = false;
+        canvas.Depth = float.MaxValue;
         if (camera == null || canvas.UnitsPerWorldUnit <= 0) return;
         var center = canvas.Transform.Position;
         var p = camera.WorldToScreenPoint(center, screen);
         if (!(p.Z > camera.NearClip) || float.IsNaN(p.X)) return;
+        canvas.Depth = p.Z;
         var up = camera.WorldToScreenPoint(center + camera.Transform.Up, screen);
         var pixelsPerWorldUnit = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(up.X, up.Y));
         canvas.Scale = pixelsPerWorldUnit / canvas.UnitsPerWorldUnit;

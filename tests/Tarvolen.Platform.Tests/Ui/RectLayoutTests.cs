@@ -81,6 +81,13 @@ public class RectLayoutTests
         Assert.Equal(360, r.Center.Y, 2);
         Assert.Equal(4f, r.Width / r.Height, 3);
 
+        // A farther bar made later still draws first, under the nearer one.
+        var far = t.World.CreateObject("FarBar");
+        far.Transform.Position = new Vector3(0, 0, 5);
+        far.AddComponent<Canvas>().Mode = CanvasMode.WorldSpace;
+        t.World.Ui.UpdateLayout();
+        Assert.Equal(new[] { "FarBar", "HealthBar" }, new[] { t.World.Ui.Canvases[0].Object.Name, t.World.Ui.Canvases[1].Object.Name });
+
         cam.Transform.Position = new Vector3(0, 0, 10);
         Assert.False(t.World.Ui.TryGetScreenRect(fill, out _));
     }
