@@ -51,15 +51,19 @@ public sealed class WindowBench : IBench
             // Alternate rounds and keep each side's best, so a busy moment on the machine hits both alike.
             var engine = new EngineScene(backend);
             var bare = new BareLoop();
-            double engineFps = 0, bareFps = 0;
+            double engineFps = 0, bareFps = 0, withoutUiFps = 0;
             for (var round = 0; round < Rounds; round++)
             {
                 engineFps = Math.Max(engineFps, engine.Measure());
                 bareFps = Math.Max(bareFps, bare.Measure());
+                engine.ShowInterface(false);
+                withoutUiFps = Math.Max(withoutUiFps, engine.Measure());
+                engine.ShowInterface(true);
             }
             engine.Report(report);
             bare.Dispose();
             report.Line($"engine: {engineFps:F1} FPS ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped)");
+            report.Line($"engine without the interface: {withoutUiFps:F1} FPS");
             report.Line($"bare loop: {bareFps:F1} FPS (the same figures)");
             report.Line($"ratio: {engineFps / bareFps * 100:F1} % (goal >= 90 %)");
             report.Line($"interface: {engine.UiElements} elements on a screen-space canvas, laid out and painted each frame");
@@ -196,6 +200,7 @@ public sealed class WindowBench : IBench
     private sealed class EngineScene
     {
         private readonly GameHost _host;
+        private readonly SceneObject _canvas;
         private long _bytes;
         private long _frames;
 
@@ -209,10 +214,13 @@ public sealed class WindowBench : IBench
             });
             _host = new GameHost(world, backend);
             _host.Start(0);
+            _canvas = _host.World.Find("Canvas")!;
             _host.RunFrames(WarmupFrames);
         }
 
         public int UiElements { get; private set; }
+
+        public void ShowInterface(bool show) => _canvas.SetActive(show);
 
         public double Measure()
         {

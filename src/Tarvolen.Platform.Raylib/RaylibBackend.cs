@@ -14,6 +14,11 @@ namespace Tarvolen.Platform.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
+    private const int GlFramebuffer = 0x8D40;
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
+
     private readonly KeyMap _keys = new();
     private readonly SceneRenderer _scene;
     private readonly UiPainter _painter;
@@ -93,12 +98,14 @@ public sealed class RaylibBackend : IBackend
         _painter.DrawScreenSpace(world, size);
         Rl.EndTextureMode();
 
-        // The frame covers the whole window, so the window needs no clearing of its own.
         Rl.BeginDrawing();
-        // Render textures come out bottom-up; a negative source height shows them upright.
-        var source = new Rectangle(0, 0, _frameWidth, -_frameHeight);
-        var target = new Rectangle(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        Rl.DrawTexturePro(_frame.Texture, source, target, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        // A framebuffer copy costs far less than drawing the frame as a textured quad (it matters on
+        // software renderers); both sides keep OpenGL's bottom-up rows, so the picture stays upright.
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        NativeRlgl.BlitFramebuffer(0, 0, _frameWidth, _frameHeight, 0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
         Rl.EndDrawing();
         _drawn = true;
     }
