@@ -102,4 +102,27 @@ public class VisibilityTests
         Assert.Equal(new[] { "visible" }, watcher.Events);
         Assert.DoesNotContain(t.World.Rendering.Meshes, m => m.Object == obj);
     }
+
+    [Fact]
+    public void Particles_are_seen_while_they_live_and_a_line_across_the_view_is_seen_with_both_ends_outside()
+    {
+        var t = WorldWithCamera();
+        var sparks = t.World.CreateObject("sparks");
+        sparks.Transform.LocalPosition = new Vector3(0, 0, 10);
+        sparks.AddComponent<ParticleBurst>();
+        var sparksWatcher = sparks.AddComponent<Watcher>();
+
+        var bolt = t.World.CreateObject("bolt");
+        var line = bolt.AddComponent<LineRenderer>();
+        line.WorldSpace = true;
+        line.Points = new[] { new Vector3(-40, 0, 10), new Vector3(40, 0, 10) };
+        var boltWatcher = bolt.AddComponent<Watcher>();
+
+        t.Frames(1);
+        Assert.Equal(new[] { "visible" }, sparksWatcher.Events);
+        Assert.Equal(new[] { "visible" }, boltWatcher.Events);
+
+        t.Seconds(1.1f);
+        Assert.Equal(new[] { "visible", "invisible" }, sparksWatcher.Events);
+    }
 }
