@@ -17,6 +17,7 @@ public sealed class HealthBar : Component
     public bool KeepLevel = true;
 
     private float _drawnFill = -1f;
+    private Quaternion _heldAgainst = new(0f, 0f, 0f, 0f);
     private MeshRenderer? _fill;
     private Vector3 _fullScale;
 
@@ -30,7 +31,11 @@ public sealed class HealthBar : Component
 
     protected override void OnLateFrame()
     {
-        if (KeepLevel) Transform.Rotation = Quaternion.Identity;
+        if (KeepLevel && Transform.Parent is { } holder && holder.LocalRotation != _heldAgainst)
+        {
+            _heldAgainst = holder.LocalRotation;
+            Transform.Rotation = Quaternion.Identity;
+        }
         var fill = Fill;
         if (_fill == null || fill == _drawnFill) return;
         _drawnFill = fill;

@@ -44,7 +44,8 @@ public static class UnitTemplates
         collider.IsTrigger = true;
         collider.Radius = big ? 0.45f : 0.3f;
         collider.Height = big ? 1.9f : 1.7f;
-        collider.Center = new Vector3(0, collider.Height * 0.5f, 0);
+        // Clear of the ground, so a standing unit makes no trigger pair with it.
+        collider.Center = new Vector3(0, collider.Height * 0.5f + 0.05f, 0);
 
         if (stationary)
         {

@@ -19,6 +19,9 @@ public sealed class UnitPose : Component
     [Runtime] public Animator? animator;
 
     private Quaternion _armRest = Quaternion.Identity;
+    private float _lift;
+    private float _pitch;
+    private float _swing;
 
     protected override void OnStart()
     {
@@ -55,12 +58,24 @@ public sealed class UnitPose : Component
                 pitch = MathF.Min(t * 2.5f, 1f) * 88f;
                 break;
             default:
-                lift = MathF.Sin(t * MathF.Tau) * 0.015f;
                 break;
         }
-        model.LocalPosition = new Vector3(0f, lift, 0f);
-        model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
-        if (arm != null) arm.LocalRotation = _armRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * MathF.PI / 180f);
+        // Every write re-marks the whole part tree, so unchanged values are not written again.
+        if (lift != _lift)
+        {
+            _lift = lift;
+            model.LocalPosition = new Vector3(0f, lift, 0f);
+        }
+        if (pitch != _pitch)
+        {
+            _pitch = pitch;
+            model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
+        }
+        if (arm != null && swing != _swing)
+        {
+            _swing = swing;
+            arm.LocalRotation = _armRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * MathF.PI / 180f);
+        }
     }
 
     // Raised back until the hit moment at half the clip, then down fast, then back to rest.
