@@ -1,5 +1,6 @@
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Battle;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Platform;
@@ -18,6 +19,7 @@ public static class GameSetup
     {
         var catalog = new SceneCatalog();
         catalog.Add(RealmScene.Index, "Realm", RealmScene.Build);
+        catalog.Add(FieldBattleScene.Index, "Field battle", FieldBattleScene.Build);
         catalog.Add(SandboxIndex, "Sandbox", SandboxScene.Build);
         catalog.Add(UnitsArenaScene.Index, "Units arena", UnitsArenaScene.Build);
         return catalog;
@@ -53,10 +55,17 @@ public static class GameSetup
     {
         commandLine.AddOption(SandboxOption, null, "start in the engine sandbox instead of the realm");
         commandLine.AddOption(ArenaOption, null, "start in a skirmish of every unit type, with the hero to steer");
+        BattleOption.Add(commandLine);
     }
 
+    /// <summary>Runs after <see cref="Configure(World)"/>, before the first scene: options that set up the run.</summary>
+    public static void ApplyOptions(World world, CommandLineOptions options) => BattleOption.Apply(world, options);
+
     public static int StartScene(CommandLineOptions options) =>
-        options.Has(SandboxOption) ? SandboxIndex : options.Has(ArenaOption) ? UnitsArenaScene.Index : RealmScene.Index;
+        options.Has(SandboxOption) ? SandboxIndex
+        : options.Has(ArenaOption) ? UnitsArenaScene.Index
+        : BattleOption.Requested(options) ? FieldBattleScene.Index
+        : RealmScene.Index;
 
     /// <summary>Adds the game's own scenario steps, such as <c>save</c> and <c>expect save</c>.</summary>
     public static void RegisterScenarioSteps(ScenarioRunner runner) => SaveScenarioSteps.Register(runner);

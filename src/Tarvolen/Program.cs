@@ -7,6 +7,7 @@ return new Launcher
     CreateCatalog = GameSetup.CreateCatalog,
     Configure = GameSetup.Configure,
     AddOptions = GameSetup.AddOptions,
+    ApplyOptions = GameSetup.ApplyOptions,
     StartScene = GameSetup.StartScene,
     AddScenarioSteps = GameSetup.RegisterScenarioSteps,
     CreateWindow = Window.Open,

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Tarvolen.Battle;
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
+using Tarvolen.Economy;
+using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Storage;
+
+namespace Tarvolen.Game.Authoring.Battle;
+
+/// <summary>
+/// <c>--battle PLACE [--army ID,ID,…] [--hero IDGENERAL]</c>: sets up the battle as a tap on that
+/// map place would (hand-over, panel slots in the save, troop cap) and starts in the field battle.
+/// PLACE is a place number, or <c>forest:N</c> / <c>mine:N</c> for an entry of the forests and mines.
+/// </summary>
+public static class BattleOption
+{
+    public const string Battle = "--battle";
+    public const string Army = "--army";
+    public const string Hero = "--hero";
+    public const int UnitSlots = 4;
+
+    public static void Add(CommandLine commandLine)
+    {
+        commandLine.AddOption(Battle, "PLACE", "start in the field battle for a map place (a number, forest:N or mine:N)");
+        commandLine.AddOption(Army, "ID,ID,...", "with --battle: the unit types in the panel (default: the save's open ones)");
+        commandLine.AddOption(Hero, "IDGENERAL", "with --battle: the hero in the panel");
+    }
+
+    public static bool Requested(CommandLineOptions options) => options.Has(Battle);
+
+    public static void Apply(World world, CommandLineOptions options)
+    {
+        if (!Requested(options))
+        {
+            if (options.Has(Army) || options.Has(Hero)) throw new UsageException($"{Army} and {Hero} go with {Battle}");
+            return;
+        }
+        var content = ProgramRun.RequireContent();
+        var (place, forest, mine) = ParsePlace(options.Get(Battle)!);
+        var path = world.Paths.FilePath(SaveFile.FileName);
+        var oll = path != null && File.Exists(path) ? SaveFile.Decode(File.ReadAllText(path), content.NewGame()) : content.NewGame();
+
+        HandOver(content, place, forest, mine);
+        FillSlots(content, oll, options.Get(Army), options.Get(Hero));
+        StaticSinglton.MaxTroop = MaxTroop(content, oll);
+        if (path != null) AtomicFile.WriteAllText(path, SaveFile.Encode(oll));
+    }
+
+    /// <summary>What a tap on the place hands to its battle: the place, its enemies and its battlefield.</summary>
+    public static void HandOver(ContentLibrary content, int place, bool forest, bool mine)
+    {
+        var battle = FieldBattleScene.BattleContentOf(content);
+        BattleController.s_Level = place;
+        BattleController.s_Forest = forest;
+        BattleController.s_Mine = mine;
+        var forestOrMine = forest || mine;
+        StaticSinglton.AddEnemyLevel(new List<AssetWarrior>(battle.ColonyOf(place, forestOrMine).Enemy));
+        StaticSinglton.AddMap(battle.TemplateOf(battle.RegionOf(place, forestOrMine).Layout));
+    }
+
+    /// <summary>The troop cap as the realm's resource panel sets it for the standing buildings.</summary>
+    public static int MaxTroop(ContentLibrary content, ObjToSave oll)
+    {
+        var troops = 0;
+        var castles = content.LarderBuild._allBuildOnScenes;
+        for (var c = 0; c < castles.Count && c < oll.buildInfos.Length; c++)
+        {
+            var sites = castles[c]._assetsBuildings;
+            for (var s = 0; s < sites.Count && s < oll.buildInfos[c].BuildZamok.Length; s++)
+                if (oll.buildInfos[c].BuildZamok[s]) troops += sites[s]._troops;
+        }
+        if (oll.tehnInfos[2].RazdelTehn[3]) troops += 1;
+        return ResourceIncomeAmount.BaseTroops + troops;
+    }
+
+    private static (int Place, bool Forest, bool Mine) ParsePlace(string text)
+    {
+        var forest = text.StartsWith("forest:", StringComparison.Ordinal);
+        var mine = text.StartsWith("mine:", StringComparison.Ordinal);
+        var number = forest || mine ? text[(text.IndexOf(':') + 1)..] : text;
+        var limit = forest || mine ? 11 : ObjToSave.Places;
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var place) || place >= limit)
+            throw new UsageException($"{Battle} takes a place 0 to {ObjToSave.Places - 1}, or forest:N / mine:N with N 0 to 10; '{text}' is neither");
+        return (place, forest, mine);
+    }
+
+    private static void FillSlots(ContentLibrary content, ObjToSave oll, string? army, string? hero)
+    {
+        var slots = oll.assetWarriorIn;
+        if (army != null)
+        {
+            var ids = army.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+            if (ids.Length is 0 or > UnitSlots) throw new UsageException($"{Army} takes one to {UnitSlots} unit ids");
+            for (var i = 0; i < UnitSlots; i++)
+                slots[i] = i < ids.Length ? content.Unit(Id(ids[i], Army)) ?? throw new UsageException($"{Army}: no unit type {ids[i]}") : null;
+        }
+        else
+        {
+            var n = 0;
+            for (var id = 0; id < oll.Warrior.Length && n < UnitSlots; id++)
+                if (oll.Warrior[id] && content.Unit(id) is { } unit) slots[n++] = unit;
+            for (; n < UnitSlots; n++) slots[n] = null;
+        }
+        if (hero != null)
+        {
+            slots[UnitSlots] = content.Hero(Id(hero, Hero)) ?? throw new UsageException($"{Hero}: no hero {hero}");
+        }
+        else if (slots[UnitSlots] == null)
+        {
+            for (var i = 0; i < oll.General.Length; i++)
+                if (oll.General[i] && content.Hero(i + 1) is { } open)
+                {
+                    slots[UnitSlots] = open;
+                    break;
+                }
+        }
+    }
+
+    private static int Id(string text, string option) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : throw new UsageException($"{option}: '{text}' is not an id");
+}

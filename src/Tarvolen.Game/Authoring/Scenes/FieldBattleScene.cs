@@ -1,0 +1,104 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tarvolen.Battle;
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Templates;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Audio;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Realm;
+using Tarvolen.Services;
+
+namespace Tarvolen.Game.Authoring.Scenes;
+
+/// <summary>
+/// Scene 1, the field battle: the controller with its interface, the camera over the field, the
+/// tower archer posts by the player's base and the level bonuses. The battlefield itself is the
+/// layout handed over by the map, copied in by the controller.
+/// </summary>
+public static class FieldBattleScene
+{
+    public const int Index = AttScript.FieldScene;
+    public const float HeroCoolDown = 10f;
+
+    private static readonly ConditionalWeakTable<ContentLibrary, BattleContent> s_battle = new();
+
+    /// <summary>The battle content of a content load, read once.</summary>
+    public static BattleContent BattleContentOf(ContentLibrary content) =>
+        s_battle.GetValue(content, static c => BattleContent.Load(c));
+
+    public static void Build(World world)
+    {
+        var content = ProgramRun.RequireContent();
+        var battle = BattleContentOf(content);
+
+        var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
+        save.oll = content.NewGame();
+        var boot = world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>();
+        boot._saveScript = save;
+        var load = world.CreateObject("LOad").AddComponent<LOad>();
+        load.obj = world.CreateObject("LoadingScreen");
+        load.obj.SetActive(false);
+        world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
+
+        var bonus = world.CreateObject("BonusLevel").AddComponent<BonusLevel>();
+        for (var i = 0; i < battle.PassiveBonuses.Count; i++) bonus._passiveAssetBonus.Add(battle.PassiveBonuses[i]);
+
+        BuildView(world, battle);
+
+        var controller = world.CreateObject("AttScript");
+        var att = controller.AddComponent<AttScript>();
+        att._assetsSound = content.Sounds;
+        var music = controller.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Group = AudioMixer.MusicGroup;
+        var food = controller.AddComponent<Vremya1>();
+        BattleUi.Build(world, att, food, HeroCoolDown);
+        boot._attScript = att;
+
+        var half = battle.FieldLength / 2f;
+        for (var i = 0; i < 2; i++)
+        {
+            var x = (i == 0 ? -1f : 1f) * (battle.FieldWidth / 2f - 1.2f);
+            att.Archer[i] = TowerPost(world, i, new Vector3(x, 0, -half + 6f));
+        }
+    }
+
+    private static void BuildView(World world, BattleContent battle)
+    {
+        var half = battle.FieldLength / 2f;
+        var rig = world.CreateObject("CameraRig");
+        rig.Transform.Position = new Vector3(0, 0, -half * 0.35f);
+        var camera = world.CreateObject("Main Camera", rig.Transform);
+        camera.Tag = Camera.MainCameraTag;
+        var lens = camera.AddComponent<Camera>();
+        lens.Background = Color.FromHex("#8FB3D9");
+        lens.FieldOfView = 50f;
+        camera.Transform.LocalPosition = new Vector3(0, 30f, -24f);
+        camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, 2.5f));
+
+        var sun = world.CreateObject("Sun Light");
+        sun.AddComponent<Light>().Intensity = 1.1f;
+        sun.Transform.Rotation = Rotations.Euler(55, -25, 0);
+    }
+
+    private static SceneObject TowerPost(World world, int index, Vector3 at)
+    {
+        var tower = world.CreateObject("TowerPost" + index);
+        tower.Transform.Position = at;
+        var body = world.CreateObject("Tower", tower.Transform);
+        body.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        body.Transform.LocalScale = new Vector3(1.4f, 3f, 1.4f);
+        var mesh = body.AddComponent<MeshRenderer>();
+        mesh.Shape = Shape.Cylinder;
+        mesh.Color = new Color(0.55f, 0.5f, 0.45f);
+
+        var archer = world.CreateObject("Archer" + index, tower.Transform);
+        archer.Transform.LocalPosition = new Vector3(0, 3.4f, 0);
+        archer.SetActive(false);
+        return archer;
+    }
+}
