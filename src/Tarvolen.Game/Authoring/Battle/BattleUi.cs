@@ -65,7 +65,7 @@ public static class BattleUi
         UiKit.Phrase(world, "DayLabel", middle.Transform, TopLeft, new Vector2(290, 0), new Vector2(70, 48), "battle.day", 22f, UiAlignment.Right);
         food.DayUI = UiKit.Label(world, "Day", middle.Transform, TopLeft, new Vector2(366, 0), new Vector2(54, 48), "0", 30f);
 
-        var wave = UiKit.Element(world, "Wave", root, Top, new Vector2(0, 66), new Vector2(200, 40));
+        var wave = UiKit.Element(world, "Wave", bar.Transform, Top, new Vector2(0, 66), new Vector2(200, 40));
         att.iconEnemy = wave;
         att.textEnemy = UiKit.Label(world, "EnemyCounter", wave.Transform, TopLeft, Vector2.Zero, new Vector2(200, 40), "0/0", 26f, UiAlignment.Center);
         att.textEnemy.Enabled = false;

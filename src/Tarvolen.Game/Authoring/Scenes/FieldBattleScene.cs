@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tarvolen.Battle;
+using Tarvolen.Combat;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Battle;
@@ -23,6 +24,7 @@ public static class FieldBattleScene
 {
     public const int Index = AttScript.FieldScene;
     public const float HeroCoolDown = 10f;
+    public const string TowerShooter = "TowerArcher";
 
     private static readonly ConditionalWeakTable<ContentLibrary, BattleContent> s_battle = new();
 
@@ -34,6 +36,7 @@ public static class FieldBattleScene
     {
         var content = ProgramRun.RequireContent();
         var battle = BattleContentOf(content);
+        var combat = CombatTemplates.For(content);
 
         var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
         save.oll = content.NewGame();
@@ -63,7 +66,7 @@ public static class FieldBattleScene
         for (var i = 0; i < 2; i++)
         {
             var x = (i == 0 ? -1f : 1f) * (battle.FieldWidth / 2f - 1.2f);
-            att.Archer[i] = TowerPost(world, i, new Vector3(x, 0, -half + 6f));
+            att.Archer[i] = TowerPost(world, i, new Vector3(x, 0, -half + 6f), combat.Shooters[TowerShooter]);
         }
     }
 
@@ -72,6 +75,9 @@ public static class FieldBattleScene
         var half = battle.FieldLength / 2f;
         var rig = world.CreateObject("CameraRig");
         rig.Transform.Position = new Vector3(0, 0, -half * 0.35f);
+        var follow = rig.AddComponent<Frwwrd>();
+        follow.restrictionsX = battle.FieldWidth / 2f;
+        follow.restrictionsZ = half;
         var camera = world.CreateObject("Main Camera", rig.Transform);
         camera.Tag = Camera.MainCameraTag;
         var lens = camera.AddComponent<Camera>();
@@ -85,7 +91,7 @@ public static class FieldBattleScene
         sun.Transform.Rotation = Rotations.Euler(55, -25, 0);
     }
 
-    private static SceneObject TowerPost(World world, int index, Vector3 at)
+    private static SceneObject TowerPost(World world, int index, Vector3 at, ObjectTemplate shooter)
     {
         var tower = world.CreateObject("TowerPost" + index);
         tower.Transform.Position = at;
@@ -96,8 +102,8 @@ public static class FieldBattleScene
         mesh.Shape = Shape.Cylinder;
         mesh.Color = new Color(0.55f, 0.5f, 0.45f);
 
-        var archer = world.CreateObject("Archer" + index, tower.Transform);
-        archer.Transform.LocalPosition = new Vector3(0, 3.4f, 0);
+        var archer = world.Instantiate(shooter, at + new Vector3(0, 3f, 0), Quaternion.Identity, tower.Transform);
+        archer.Name = "Archer" + index;
         archer.SetActive(false);
         return archer;
     }

@@ -1,0 +1,119 @@
+using Tarvolen.Battle;
+using Tarvolen.Core;
+using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Game.Tests.Battle;
+
+public class FieldBattleSceneTests : GameTest
+{
+    private GameHost StartWith(params string[] args)
+    {
+        var commandLine = new CommandLine();
+        GameSetup.AddOptions(commandLine);
+        var options = commandLine.Read(args);
+        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 5 });
+        GameSetup.Configure(world);
+        GameSetup.ApplyOptions(world, options);
+        var host = new GameHost(world, new HeadlessBackend());
+        host.Start(GameSetup.StartScene(options));
+        host.RunFrames(2);
+        return host;
+    }
+
+    private static BattleContent Battle => FieldBattleScene.BattleContentOf(ProgramRun.Content ?? Content);
+
+    [Fact]
+    public void The_battle_option_hands_over_the_place_fills_the_panel_and_opens_the_field()
+    {
+        var saved = Content.NewGame();
+        saved.tehnInfos[2].RazdelTehn[3] = true;
+        File.WriteAllText(SavePath, SaveFile.Encode(saved));
+        var world = StartWith("--battle", "23", "--army", "0,2", "--hero", "1").World;
+        var content = ProgramRun.Content!;
+
+        Assert.Equal(AttScript.FieldScene, world.Scenes.CurrentIndex);
+        Assert.Equal(23, BattleController.s_Level);
+        Assert.Equal(Battle.ColonyOf(23, false).Enemy, StaticSinglton.LevelEnemy);
+        Assert.Same(Battle.TemplateOf(Battle.RegionOf(23, false).Layout), StaticSinglton.BattleLevelMapPrefab);
+        Assert.Equal("layout.forest", Battle.RegionOf(23, false).Layout.Key);
+        var slots = StaticSinglton.Save!.oll.assetWarriorIn;
+        Assert.Equal([content.Unit(0), content.Unit(2), null, null, content.Hero(1)], slots);
+        Assert.Equal(BattleOption.MaxTroop(content, StaticSinglton.Save.oll), StaticSinglton.MaxTroop);
+        Assert.True(StaticSinglton.MaxTroop >= 6);
+        Assert.True(StaticSinglton.Save.oll.tehnInfos[2].RazdelTehn[3]);
+
+        Assert.Equal(1, world.Objects.CountWithTag(LayoutTemplates.PlayerBaseTag));
+        Assert.Equal(1, world.Objects.CountWithTag(LayoutTemplates.EnemyBaseTag));
+        Assert.Equal(3, world.Objects.CountWithTag(AddWarrior.SpawnTag));
+        Assert.Equal(8, world.FindWithTag(LayoutTemplates.GroundTag)!.Layer);
+        Assert.Equal(3, StaticSinglton.Att!.Spawn.Count);
+        Assert.Equal("0/" + StaticSinglton.MaxTroop, StaticSinglton.Att.UIKolichestvoRed!.Content);
+        Assert.Equal(content.Unit(2)!.Price.ToString(), world.Find("AttScript/BattleUI/TroopPanel/Unit1/Price/Amount")!.GetComponent<Text>()!.Content);
+        Assert.False(world.Objects.FindPath("AttScript/BattleUI/TroopPanel/Unit2/Price", includeInactive: true)!.ActiveSelf);
+        var ui = StaticSinglton.Att.Transform.GetChild(0);
+        Assert.Equal(["VictoryPanel", "DefeatPanel", "WallLostPanel"], [ui.GetChild(3).Object.Name, ui.GetChild(4).Object.Name, ui.GetChild(5).Object.Name]);
+    }
+
+    [Fact]
+    public void Without_an_army_the_open_unit_types_fill_the_slots_and_a_forest_place_is_a_forest()
+    {
+        StartWith("--battle", "forest:5");
+        var content = ProgramRun.Content!;
+        var oll = StaticSinglton.Save!.oll;
+
+        Assert.True(BattleController.s_Forest);
+        Assert.Equal(5, BattleController.s_Level);
+        Assert.Equal("layout.forest", Battle.RegionOf(5, true).Layout.Key);
+        for (var i = 0; i < 4; i++)
+        {
+            var expected = -1;
+            for (int id = 0, n = 0; id < oll.Warrior.Length; id++)
+                if (oll.Warrior[id] && n++ == i) expected = id;
+            Assert.Equal(expected < 0 ? null : content.Unit(expected), oll.assetWarriorIn[i]);
+        }
+        Assert.NotNull(oll.assetWarriorIn[0]);
+    }
+
+    [Theory]
+    [InlineData("--battle", "114")]
+    [InlineData("--battle", "forest:11")]
+    [InlineData("--battle", "east")]
+    [InlineData("--battle", "0", "--army", "0,1,2,3,4")]
+    [InlineData("--battle", "0", "--army", "999")]
+    [InlineData("--battle", "0", "--hero", "99")]
+    [InlineData("--army", "0")]
+    public void Wrong_battle_options_are_usage_errors(params string[] args) =>
+        Assert.Throws<UsageException>(() => StartWith(args));
+
+    [Fact]
+    public void Regions_get_distinct_battlefields_and_the_enemies_of_their_colonies()
+    {
+        var layouts = new HashSet<string>();
+        foreach (var region in Battle.Regions) layouts.Add(region.Layout.Key);
+        Assert.True(layouts.Count >= 4);
+        Assert.Equal("layout.meadow", Battle.RegionOf(0, false).Layout.Key);
+        Assert.Equal("layout.snow", Battle.RegionOf(113, false).Layout.Key);
+        Assert.NotSame(Battle.ColonyOf(0, false), Battle.ColonyOf(1, false));
+    }
+
+    [Fact]
+    public void Winning_the_field_returns_to_the_realm_with_the_place_marked()
+    {
+        var host = StartWith("--battle", "0");
+        var att = StaticSinglton.Att!;
+
+        for (var i = 0; i < att.EnemyMaxHealth; i++) att.GMinysHp(1);
+        host.RunSeconds(2f);
+        var claim = host.World.Find("AttScript/BattleUI/VictoryPanel/Group/FieldWon/Button")!;
+        Assert.True(host.World.Ui.IsInteractable(claim));
+        claim.GetComponent<Button>()!.Click();
+        host.RunFrames(3);
+
+        Assert.Equal(0, host.World.Scenes.CurrentIndex);
+        Assert.True(StaticSinglton.Save!.oll.Derevni[0]);
+    }
+}
