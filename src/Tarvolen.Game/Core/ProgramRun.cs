@@ -1,5 +1,6 @@
 using Tarvolen.Battle;
 using Tarvolen.Core.Content;
+using Tarvolen.Economy;
 using Tarvolen.Items;
 using Tarvolen.Platform;
 using Tarvolen.Services;
@@ -36,5 +37,6 @@ public static class ProgramRun
         RecordIdentity.Reset();
         GameRandom.Reset();
         AddWarriorInventory.ResetRun();
+        PayWarrior.ResetRun();
     }
 }
