@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolen.Core;
+using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
@@ -24,6 +25,7 @@ public static class RealmScene
         BuildView(world);
         BuildDecoration(world);
         RealmInterface.Build(world, realm);
+        RealmMap.Build(world, static _ => null);
     }
 
     /// <summary>What every scene of the game holds: save owner, bootstrap, loader and the advertising creator.</summary>

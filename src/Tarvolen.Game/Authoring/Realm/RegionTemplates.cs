@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Ui;
+using Tarvolen.Game.Authoring.Visuals;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Ui;
+using Tarvolen.WorldMap;
+
+namespace Tarvolen.Game.Authoring.Realm;
+
+/// <summary>
+/// Builds each map region as a template: its painted land, a numbered marker per place (outposts
+/// and castles among them at their numbers), its forest and mine, and the region's wiring data.
+/// </summary>
+public static class RegionTemplates
+{
+    public const float MarkerSize = 38f;
+    public static readonly Vector2 MapSize = new(800, 500);
+
+    private static readonly Color NumberColor = Color.FromHex("#2B2118");
+
+    public static ObjectTemplate Build(MapRegion region, int index, int startLevel, Func<string, ObjectTemplate?> layouts)
+    {
+        var root = new SceneObject("Region" + index);
+        root.AddComponent<RectTransform>().Stretch();
+        var level = root.AddComponent<MapLevel>();
+
+        var road = new List<Vector2>();
+        for (var i = 0; i < region.Places.Count; i++) road.Add(new Vector2(region.Places[i].X, region.Places[i].Y));
+        var spurs = new List<(Vector2, Vector2)>();
+        AddSpur(spurs, region.Forest, region, startLevel);
+        AddSpur(spurs, region.Mine, region, startLevel);
+        var terrain = Node("Terrain", root.Transform);
+        terrain.AddComponent<RectTransform>().Stretch();
+        MapTerrain.Paint(terrain.Transform, region.Terrain, road, spurs, MapSize, 7919 * (index + 1));
+
+        var places = Node("Places", root.Transform);
+        places.AddComponent<RectTransform>().Stretch();
+        level.MapForLevel = layouts(region.Layout);
+        level.Territory = new Button?[region.Places.Count];
+        var levels = new List<Button?>();
+        var colonies = new List<EnemyColony?>();
+        var castles = new List<Button?>();
+        var castleMaps = new List<ObjectTemplate?>();
+        var castleColonies = new List<EnemyColony?>();
+        var castleObstacles = new List<EnemyColony?>();
+        for (var i = 0; i < region.Places.Count; i++)
+        {
+            var place = region.Places[i];
+            var number = startLevel + i;
+            var sprite = place.Kind switch
+            {
+                MapPlace.CastleKind => MapSprites.CastleMarker(),
+                MapPlace.OutpostKind => MapSprites.OutpostMarker(),
+                _ => MapSprites.Marker(),
+            };
+            var size = place.Kind == MapPlace.LevelKind ? MarkerSize : MarkerSize + 6;
+            var button = Marker(places.Transform, "Place" + number, place.X, place.Y, size, sprite,
+                (number + 1).ToString(CultureInfo.InvariantCulture));
+            level.Territory[i] = button;
+            switch (place.Kind)
+            {
+                case MapPlace.LevelKind:
+                    levels.Add(button);
+                    colonies.Add(place.Colony);
+                    break;
+                case MapPlace.OutpostKind:
+                    level.LevelOutpost = button;
+                    level.ColonyOutpost = place.Colony;
+                    level.ColonyOutpostObstacle = place.Obstacle;
+                    level.MapForOutpost = layouts(place.Layout ?? region.Layout);
+                    break;
+                default:
+                    castles.Add(button);
+                    castleColonies.Add(place.Colony);
+                    castleObstacles.Add(place.Obstacle);
+                    castleMaps.Add(layouts(place.Layout ?? region.Layout));
+                    break;
+            }
+        }
+        level.Level = levels.ToArray();
+        level.ColonyLevel = colonies.ToArray();
+        level.LevelCastle = castles.ToArray();
+        level.ColonyCastle = castleColonies.ToArray();
+        level.ColonyCastleObstacle = castleObstacles.ToArray();
+        level.MapForCastle = castleMaps.ToArray();
+
+        if (region.Forest is { } forest)
+        {
+            level.LevelForest = Marker(places.Transform, "Forest", forest.X, forest.Y, MarkerSize + 4, MapSprites.ForestMarker(), "");
+            level.IdForest = forest.Id;
+            level.IdLevelForOpenedForest = forest.OpenedBy;
+            level.ColonyForest = forest.Colony;
+            level.ColonyForestObstacle = forest.Obstacle;
+            level.MapForForest = layouts(forest.Layout);
+        }
+        if (region.Mine is { } mine)
+        {
+            level.LevelMine = Marker(places.Transform, "Mine", mine.X, mine.Y, MarkerSize + 4, MapSprites.MineMarker(), "");
+            level.IdMine = mine.Id;
+            level.IdLevelForOpenedMine = mine.OpenedBy;
+            level.ColonyMine = mine.Colony;
+            level.ColonyMineObstacle = mine.Obstacle;
+            level.MapForMine = layouts(mine.Layout);
+        }
+        return new ObjectTemplate(root);
+    }
+
+    private static void AddSpur(List<(Vector2, Vector2)> spurs, MapSidePlace? side, MapRegion region, int startLevel)
+    {
+        if (side == null) return;
+        var i = side.OpenedBy - startLevel;
+        if (i < 0 || i >= region.Places.Count) return;
+        spurs.Add((new Vector2(region.Places[i].X, region.Places[i].Y), new Vector2(side.X, side.Y)));
+    }
+
+    /// <summary>A place marker: child 0 its number. Locked and taken markers keep their colour; only the place colours say which is which.</summary>
+    private static Button Marker(Transform parent, string name, float x, float y, float size, Sprite sprite, string number)
+    {
+        var obj = Node(name, parent);
+        obj.AddComponent<RectTransform>().Place(new Vector2(x, y), Vector2.Zero, new Vector2(size), new Vector2(0.5f));
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        var button = obj.AddComponent<Button>();
+        button.TargetVisual = image;
+        button.Interactable = false;
+        button.DisabledColor = Color.White;
+        button.HighlightedColor = new Color(1.15f, 1.15f, 1.15f);
+        var label = Node("Number", obj.Transform);
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.Content = number;
+        text.FontSize = 17f;
+        text.Color = NumberColor;
+        text.Wrap = false;
+        return button;
+    }
+
+    private static SceneObject Node(string name, Transform parent)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+}

@@ -1,0 +1,116 @@
+using Tarvolen.Battle;
+using Tarvolen.Core;
+using Tarvolen.Game.Authoring.Realm;
+using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+using Tarvolen.WorldMap;
+
+namespace Tarvolen.Game.Tests.WorldMap;
+
+public class RealmMapTests : GameTest
+{
+    private GameHost StartRealm(Action<ObjToSave>? saved = null)
+    {
+        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir });
+        GameSetup.Configure(world);
+        if (saved != null)
+        {
+            var record = ProgramRun.Content!.NewGame();
+            saved(record);
+            File.WriteAllText(SavePath, SaveFile.Encode(record));
+        }
+        var host = new GameHost(world, new HeadlessBackend());
+        host.Start(RealmScene.Index);
+        host.RunFrames(2);
+        return host;
+    }
+
+    private static MapLevel Shown(World world)
+    {
+        var shown = world.FindOfType<MapController>()!.positionForest!;
+        for (var i = shown.ChildCount - 1; i >= 0; i--)
+            if (shown.GetChild(i).Object.Exists()) return shown.GetChild(i).Object.GetComponent<MapLevel>()!;
+        throw new InvalidOperationException("no region shown");
+    }
+
+    [Fact]
+    public void The_authored_map_covers_every_place_once_with_seven_forests_four_mines_and_rising_enemy_strength()
+    {
+        var map = MapContent.Load(Content);
+
+        Assert.Equal(map.Regions.Count + 1, map.Starts.Length);
+        var forests = new SortedSet<int>();
+        var mines = new SortedSet<int>();
+        var previous = 0;
+        for (var r = 0; r < map.Regions.Count; r++)
+        {
+            var region = map.Regions[r];
+            Assert.Equal(map.Starts[r + 1] - map.Starts[r], region.Places.Count);
+            if (region.Forest != null) forests.Add(region.Forest.Id);
+            if (region.Mine != null) mines.Add(region.Mine.Id);
+            for (var i = 0; i < region.Places.Count; i++)
+            {
+                var strength = region.Places[i].Colony.Enemy.Length;
+                Assert.True(strength >= previous, $"place {map.Starts[r] + i} is weaker than the one before");
+                previous = strength;
+            }
+        }
+        Assert.Equal(ObjToSave.Places, map.Starts[^1]);
+        Assert.Equal([4, 5, 6, 7, 8, 9, 10], forests);
+        Assert.Equal([0, 1, 2, 3], mines);
+        Assert.True(map.Regions[^1].Places[^1].Colony.Enemy.Length > 2 * map.Regions[0].Places[0].Colony.Enemy.Length);
+    }
+
+    [Fact]
+    public void A_new_game_shows_the_first_region_with_its_first_place_the_only_target()
+    {
+        var world = StartRealm().World;
+
+        var region = Shown(world);
+        Assert.Equal(0, region.startLevel);
+        Assert.Equal(WorldMapScreen.Target, region.Territory[0]!.Object.GetComponent<Image>()!.Color);
+        for (var i = 0; i < region.Territory.Length; i++) Assert.Equal(i == 0, region.Territory[i]!.Interactable);
+        Assert.Equal("Greenvale", world.Ui.GetText(world.Find("MapCanvas/WorldMap/MapController/PlacePanel/RegionName")!));
+        var buttons = world.FindOfType<MapController>()!._forests;
+        Assert.True(buttons[0]!.ActiveSelf);
+        Assert.False(buttons[1]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_every_last_place_taken_all_region_buttons_show_and_the_map_opens_on_the_last_region()
+    {
+        var map = MapContent.Load(Content);
+        var world = StartRealm(save =>
+        {
+            for (var r = 1; r < map.Starts.Length; r++) save.Derevni[map.Starts[r] - 1] = true;
+        }).World;
+
+        Assert.All(world.FindOfType<MapController>()!._forests, b => Assert.True(b!.ActiveSelf));
+        Assert.Equal(map.Starts[^2], Shown(world).startLevel);
+    }
+
+    [Fact]
+    public void Tapping_the_target_fills_the_place_panel_and_an_empty_army_cannot_start_the_battle()
+    {
+        var host = StartRealm();
+        var world = host.World;
+        var panel = "MapCanvas/WorldMap/MapController/PlacePanel/";
+
+        Shown(world).Territory[0]!.Click();
+        host.RunFrames(1);
+
+        Assert.Equal(0, BattleController.s_Level);
+        Assert.NotEmpty(StaticSinglton.LevelEnemy);
+        Assert.Equal(StaticSinglton.LevelEnemy.Count, world.Find(panel + "Enemies")!.Transform.ChildCount);
+        Assert.True(world.Find(panel + "Battle")!.ActiveSelf);
+
+        world.Find(panel + "Battle")!.GetComponent<Button>()!.Click();
+        host.RunFrames(2);
+
+        Assert.True(world.Find(panel + "NotWarrior")!.ActiveSelf);
+        Assert.Equal(RealmScene.Index, world.Scenes.CurrentIndex);
+    }
+}
