@@ -104,6 +104,7 @@ public class RealmMapTests : GameTest
 
         Assert.Equal(0, BattleController.s_Level);
         Assert.NotEmpty(StaticSinglton.LevelEnemy);
+        Assert.NotNull(StaticSinglton.BattleLevelMapPrefab);
         Assert.Equal(StaticSinglton.LevelEnemy.Count, world.Find(panel + "Enemies")!.Transform.ChildCount);
         Assert.True(world.Find(panel + "Battle")!.ActiveSelf);
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tarvolen.Core;
+using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
@@ -16,9 +19,18 @@ namespace Tarvolen.Game.Authoring.Realm;
 /// </summary>
 public static class RealmMap
 {
-    public static MapController Build(World world, Func<string, ObjectTemplate?> layouts)
+    public static MapController Build(World world)
     {
-        var content = MapContent.Load(ProgramRun.RequireContent());
+        var library = ProgramRun.RequireContent();
+        var content = MapContent.Load(library);
+        var battle = FieldBattleScene.BattleContentOf(library);
+        ObjectTemplate? layouts(string key)
+        {
+            for (var i = 0; i < battle.Layouts.Count; i++)
+                if (battle.Layouts[i].Key == key) return battle.TemplateOf(battle.Layouts[i]);
+            throw new ContentException("content/" + MapContent.FileName, "$", $"no battlefield layout \"{key}\" in content/{BattleContent.FileName}");
+        }
+
         var canvas = UiKit.Canvas(world, "MapCanvas", sortOrder: -1);
         canvas.Object.Tag = LOad.OffGeneralCanvasTag;
         var root = canvas.Transform;

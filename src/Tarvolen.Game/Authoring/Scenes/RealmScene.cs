@@ -25,7 +25,7 @@ public static class RealmScene
         BuildView(world);
         BuildDecoration(world);
         RealmInterface.Build(world, realm);
-        RealmMap.Build(world, static _ => null);
+        RealmMap.Build(world);
     }
 
     /// <summary>What every scene of the game holds: save owner, bootstrap, loader and the advertising creator.</summary>
