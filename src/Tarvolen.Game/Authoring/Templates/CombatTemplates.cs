@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tarvolen.Combat;
 using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Game.Authoring.Templates;
@@ -20,9 +21,9 @@ public sealed class CombatTemplates
     private CombatTemplates(ContentLibrary content)
     {
         Effects = new CombatEffects();
-        foreach (var unit in content.Units) unit.Prefab = UnitTemplates.Build(unit, content.BlueprintOf(unit), WarriorAttack.Team0, Effects);
-        foreach (var hero in content.Heroes) hero.Prefab = UnitTemplates.Build(hero, content.BlueprintOf(hero), WarriorAttack.Team0, Effects);
-        foreach (var enemy in content.Enemies) enemy.Prefab = UnitTemplates.Build(enemy, content.BlueprintOf(enemy), WarriorAttack.Team1, Effects);
+        foreach (var unit in content.Units) SetUp(content, unit, WarriorAttack.Team0);
+        foreach (var hero in content.Heroes) SetUp(content, hero, WarriorAttack.Team0);
+        foreach (var enemy in content.Enemies) SetUp(content, enemy, WarriorAttack.Team1);
         foreach (var item in content.Items) item.Prefab ??= Effects.Pickup(item);
         LoadShooters(content);
     }
@@ -35,6 +36,14 @@ public sealed class CombatTemplates
     public static CombatTemplates For(ContentLibrary content)
     {
         lock (s_built) return s_built.GetValue(content, static c => new CombatTemplates(c));
+    }
+
+    private void SetUp(ContentLibrary content, AssetWarrior record, string team)
+    {
+        var blueprint = content.BlueprintOf(record);
+        record.Prefab = UnitTemplates.Build(record, blueprint, team, Effects);
+        // A picture file of the icon's name still wins in the window; this art stands in without one.
+        if (record.Icon is { Art: null } icon) record.Icon = UnitIcons.For(icon.Name, blueprint, team == WarriorAttack.Team1);
     }
 
     private void LoadShooters(ContentLibrary content)
