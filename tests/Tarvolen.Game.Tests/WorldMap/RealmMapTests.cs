@@ -114,4 +114,39 @@ public class RealmMapTests : GameTest
         Assert.True(world.Find(panel + "NotWarrior")!.ActiveSelf);
         Assert.Equal(RealmScene.Index, world.Scenes.CurrentIndex);
     }
+
+    [Fact]
+    public void The_army_screen_fills_the_chosen_slot_and_the_hero_slot_and_the_battle_then_starts()
+    {
+        var host = StartRealm();
+        var world = host.World;
+        var game = ProgramRun.Content!;
+        void Click(string path)
+        {
+            world.Find(path)!.GetComponent<Button>()!.Click();
+            host.RunFrames(1);
+        }
+
+        Click("MapCanvas/Army/Slot1");
+        var screen = world.Find("MapCanvas/ArmyScreen")!;
+        Assert.True(screen.ActiveSelf);
+        Assert.False(world.Ui.IsInteractable(world.Find("MapCanvas/ArmyScreen/Cards/List/Units/Unit1")!));
+        Click("MapCanvas/ArmyScreen/Cards/List/Units/Unit0");
+        Click("MapCanvas/ArmyScreen/Cards/List/Heroes/Hero1");
+        Click("MapCanvas/ArmyScreen/Close");
+
+        var slots = StaticSinglton.Save!.oll.assetWarriorIn;
+        Assert.Equal(new[] { null, game.Unit(0), null, null, game.Hero(1) }, slots);
+        var panel = world.FindOfType<Tarvolen.Items.AddWarriorInventory>()!;
+        Assert.Equal(game.Unit(0)!.Icon, panel.Slots[1]!.Transform.GetChild(0).Object.GetComponent<Image>()!.Sprite);
+        Assert.False(screen.ActiveSelf);
+
+        Shown(world).Territory[0]!.Click();
+        Click("MapCanvas/WorldMap/MapController/PlacePanel/Battle");
+        host.RunFrames(5);
+
+        Assert.Equal(FieldBattleScene.Index, world.Scenes.CurrentIndex);
+        Assert.Same(game.Unit(0), StaticSinglton.Save!.oll.assetWarriorIn[1]);
+    }
 }
+

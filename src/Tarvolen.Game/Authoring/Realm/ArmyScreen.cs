@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvolen.Combat;
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Ui;
+using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Items;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
@@ -48,13 +52,77 @@ public static class ArmyScreen
         closes.panel = picker.Object;
         close.OnClick.AddBinding(closes, nameof(PanelSwitch.Hide));
         close.Shortcut = Platform.Hosting.Key.Escape;
-        var cards = UiKit.Element(world, "Cards", picker.Transform, TopLeft, new Vector2(20, 92), new Vector2(772, 404));
-        var grid = cards.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(120, 128);
-        grid.Spacing = new Vector2(10);
-        grid.Columns = 6;
+        var view = UiKit.Element(world, "Cards", picker.Transform, TopLeft, new Vector2(20, 88), new Vector2(780, 412));
+        var scroll = view.AddComponent<ScrollView>();
+        var list = UiKit.Element(world, "List", view.Transform, TopLeft, Vector2.Zero, new Vector2(780, 412));
+        scroll.Content = list.GetComponent<RectTransform>();
+
+        var content = ProgramRun.RequireContent();
+        var open = picker.Object.AddComponent<OpenWarrior>();
+        UiKit.Phrase(world, "UnitsTitle", list.Transform, TopLeft, new Vector2(0, 0), new Vector2(400, 26), "ui.army.units", 19f, UiAlignment.Left);
+        var units = CardGrid(world, list.Transform, "Units", 30, content.Units.Count);
+        open.invent = units;
+        for (var i = 0; i < content.Units.Count; i++) Card(world, units.Transform, content.Units[i]);
+        var heroTop = 30 + Rows(content.Units.Count) * (CardSize.Y + 6) + 10;
+        UiKit.Phrase(world, "HeroesTitle", list.Transform, TopLeft, new Vector2(0, heroTop), new Vector2(400, 26), "ui.army.heroes", 19f, UiAlignment.Left);
+        var heroes = CardGrid(world, list.Transform, "Heroes", heroTop + 30, content.Heroes.Count);
+        open.General = new SceneObject?[ContentLibrary.MaxHeroes];
+        for (var i = 0; i < content.Heroes.Count; i++)
+        {
+            var hero = content.Heroes[i];
+            var card = Card(world, heroes.Transform, hero);
+            if (hero.IdGeneral - 1 < open.General.Length) open.General[hero.IdGeneral - 1] = card;
+        }
         picker.Object.SetActive(false);
         return picker.Object;
+    }
+
+    private static readonly Vector2 CardSize = new(90, 100);
+    private const int Columns = 8;
+
+    private static int Rows(int cards) => (cards + Columns - 1) / Columns;
+
+    private static SceneObject CardGrid(World world, Transform parent, string name, float y, int cards)
+    {
+        var grid = UiKit.Element(world, name, parent, TopLeft, new Vector2(0, y), new Vector2(764, Rows(cards) * (CardSize.Y + 6)));
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = CardSize;
+        layout.Spacing = new Vector2(6);
+        layout.Columns = Columns;
+        return grid;
+    }
+
+    /// <summary>
+    /// A picker card: child 0 the icon, child 1 the lock over a card not yet opened (with the gold
+    /// price badge, child 1 → 1, its text child 1 → 1 → 1), child 2 the name.
+    /// </summary>
+    private static SceneObject Card(World world, Transform parent, AssetWarrior record)
+    {
+        var card = UiKit.Element(world, record.General ? "Hero" + record.IdGeneral : "Unit" + record.Id, parent, TopLeft, Vector2.Zero, CardSize);
+        var face = card.AddComponent<Image>();
+        face.Color = Color.FromHex(record.General ? "#6B5330" : "#564431");
+        var button = card.AddComponent<Button>();
+        button.Interactable = false;
+        var icon = UiKit.Element(world, "Icon", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(62)).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+
+        var lockCover = UiKit.Stretched(world, "Lock", card.Transform, new Color(0.05f, 0.04f, 0.03f, 0.7f));
+        lockCover.RaycastTarget = false;
+        UiKit.Phrase(world, "Locked", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(88, 22), "ui.army.locked", 14f);
+        var badge = UiKit.Panel(world, "Badge", lockCover.Transform, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(70, 22), BadgeColor);
+        badge.RaycastTarget = false;
+        UiKit.Icon(world, "Coin", badge.Transform, new Vector2(0f, 0.5f), new Vector2(2, 0), 18, ResourceIcons.Gold())
+            .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        UiKit.Label(world, "Price", badge.Transform, TopLeft, new Vector2(20, 0), new Vector2(48, 22), "", 15f, UiAlignment.Center);
+        badge.Object.SetActive(false);
+
+        UiKit.Phrase(world, "Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(88, 24), record.Name, 12f)
+            .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        var warrior = card.AddComponent<Warrior>();
+        warrior.assetWarrior = record;
+        button.OnClick.AddBinding(warrior, nameof(Warrior.AddInSlot));
+        return card;
     }
 
     /// <summary>A slot: child 0 the unit picture, child 1 the price badge with its text.</summary>
