@@ -6,7 +6,7 @@ namespace Tarvolen.Combat;
 
 /// <summary>
 /// A bar of hit points over a unit. It keeps the value it was given, even above the maximum;
-/// only the drawn fill is clamped. Its fill is the renderer on its first child.
+/// only the drawn fill is clamped. Its fill is the first renderer on its own object.
 /// </summary>
 public sealed class HealthBar : Component
 {
@@ -20,13 +20,16 @@ public sealed class HealthBar : Component
     private Quaternion _heldAgainst = new(0f, 0f, 0f, 0f);
     private MeshRenderer? _fill;
     private Vector3 _fullScale;
+    private Vector3 _fullOffset;
 
     public float Fill => MaxValue > 0 ? Math.Clamp(Value / MaxValue, 0f, 1f) : 0f;
 
     protected override void OnStart()
     {
-        if (Transform.ChildCount > 0) _fill = Transform.GetChild(0).Object.GetComponent<MeshRenderer>();
-        if (_fill != null) _fullScale = _fill.PartScale;
+        _fill = GetComponent<MeshRenderer>();
+        if (_fill == null) return;
+        _fullScale = _fill.PartScale;
+        _fullOffset = _fill.Offset;
     }
 
     protected override void OnLateFrame()
@@ -40,7 +43,7 @@ public sealed class HealthBar : Component
         if (_fill == null || fill == _drawnFill) return;
         _drawnFill = fill;
         _fill.PartScale = _fullScale with { X = _fullScale.X * fill };
-        _fill.Offset = new Vector3(-_fullScale.X * (1f - fill) * 0.5f, 0f, 0f);
+        _fill.Offset = _fullOffset - new Vector3(_fullScale.X * (1f - fill) * 0.5f, 0f, 0f);
         _fill.Enabled = fill > 0f;
     }
 }

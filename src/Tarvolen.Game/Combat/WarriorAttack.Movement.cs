@@ -195,7 +195,10 @@ public partial class WarriorAttack
         var v = new Vector3(lookAt.X - here.X, 0f, lookAt.Z - here.Z);
         if (v.LengthSquared() < 1e-12f) return;
         var goal = Rotations.LookRotation(Vector3.Normalize(v), Vector3.UnitY);
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, goal, Math.Clamp(TurnRate * World.Time.Delta, 0f, 1f));
+        var current = Transform.Rotation;
+        // Turning re-marks the unit's whole part tree; a unit already facing its goal is left alone.
+        if (MathF.Abs(Quaternion.Dot(current, goal)) > 0.999999f) return;
+        Transform.Rotation = Rotations.Slerp(current, goal, Math.Clamp(TurnRate * World.Time.Delta, 0f, 1f));
     }
 
     public void MoveSpeed()

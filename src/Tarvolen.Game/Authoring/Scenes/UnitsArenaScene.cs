@@ -65,8 +65,7 @@ public static class UnitsArenaScene
         var ground = world.CreateObject("Ground");
         ground.Tag = WarriorAttack.Ground;
         ground.Layer = UnitTemplates.EnemyLayer;
-        var look = Parts.Add(ground.Transform, Shape.Cube, Color.FromHex("#6FA85A"), new Vector3(0, -0.1f, 0), new Vector3(2 * HalfLength + 4, 0.2f, 2 * HalfWidth + 6));
-        look.Object.Name = "Grass";
+        Parts.Add(ground.Transform, Shape.Cube, Color.FromHex("#6FA85A"), new Vector3(0, -0.1f, 0), new Vector3(2 * HalfLength + 4, 0.2f, 2 * HalfWidth + 6));
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(2 * HalfLength + 4, 0.2f, 2 * HalfWidth + 6);
         box.Center = new Vector3(0, -0.1f, 0);

@@ -132,12 +132,9 @@ public static class UnitTemplates
     private static HealthBar Bar(Transform parent, float height)
     {
         var obj = Parts.Group(parent, "HealthBar", new Vector3(0, height, 0));
-        var fill = Parts.Add(obj.Transform, Shape.Cube, Color.FromHex("#4CD04C"), Vector3.Zero, Vector3.One);
-        fill.PartScale = new Vector3(0.8f, 0.12f, 0.05f);
+        var fill = Parts.Add(obj.Transform, Shape.Cube, Color.FromHex("#4CD04C"), Vector3.Zero, new Vector3(0.8f, 0.12f, 0.05f));
         fill.Unlit = true;
-        var back = Parts.Add(obj.Transform, Shape.Cube, Color.FromHex("#5A1A1A"), new Vector3(0, 0, 0.03f), Vector3.One);
-        back.PartScale = new Vector3(0.86f, 0.16f, 0.02f);
-        back.Unlit = true;
+        Parts.Add(obj.Transform, Shape.Cube, Color.FromHex("#5A1A1A"), new Vector3(0, 0, 0.03f), new Vector3(0.86f, 0.16f, 0.02f)).Unlit = true;
         return obj.AddComponent<HealthBar>();
     }
 

@@ -15,14 +15,18 @@ public static class Parts
         return obj;
     }
 
+    /// <summary>
+    /// Adds a part to <paramref name="parent"/> itself, placed by the renderer's offset, rotation
+    /// and scale: parts that move together share one object, so moving it re-marks little.
+    /// </summary>
     public static MeshRenderer Add(Transform parent, Shape shape, Color color, Vector3 position, Vector3 scale, Vector3 eulerDegrees = default)
     {
-        var part = Group(parent, shape.ToString(), position);
-        part.Transform.LocalScale = scale;
-        if (eulerDegrees != default) part.Transform.LocalRotation = Rotations.Euler(eulerDegrees);
-        var mesh = part.AddComponent<MeshRenderer>();
+        var mesh = parent.Object.AddComponent<MeshRenderer>();
         mesh.Shape = shape;
         mesh.Color = color;
+        mesh.Offset = position;
+        mesh.PartScale = scale;
+        if (eulerDegrees != default) mesh.PartRotation = Rotations.Euler(eulerDegrees);
         return mesh;
     }
 
