@@ -6,7 +6,7 @@ namespace Tarvolen.Combat;
 /// Base of the unit component: the operations that act on the hero's summoned group, the
 /// projectile tagging and the runes' health effects.
 /// </summary>
-public abstract class GeneralAbility : Component
+public abstract partial class GeneralAbility : Component
 {
     public GeneralScripts generalScripts = new();
     public WarriorAttack? warriorAttack;

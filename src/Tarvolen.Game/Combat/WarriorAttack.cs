@@ -100,6 +100,7 @@ public partial class WarriorAttack : GeneralAbility
         EnumOpredelenie();
         _animator = GetComponent<Animator>();
         SetUpSide(tag);
+        if (mageScript.Mage && !mageScript.NoCast) _spell = StartRoutine(AttackMage());
 
         MaxHeal = Heal = assetWarrior?.Health ?? 0;
         if (SliderHeal != null) SliderHeal.MaxValue = SliderHeal.Value = MaxHeal;
