@@ -24,6 +24,9 @@ public sealed class CombatTemplates
         foreach (var unit in content.Units) SetUp(content, unit, WarriorAttack.Team0);
         foreach (var hero in content.Heroes) SetUp(content, hero, WarriorAttack.Team0);
         foreach (var enemy in content.Enemies) SetUp(content, enemy, WarriorAttack.Team1);
+        Effects.Effects.Cast = SpellTemplates.Build(content);
+        var abilities = HeroAbilitySet.Load(content);
+        foreach (var hero in content.Heroes) AbilityTemplates.Equip(hero, Effects, content, abilities.GetValueOrDefault(hero.IdGeneral));
         foreach (var item in content.Items) item.Prefab ??= Effects.Pickup(item);
         LoadShooters(content);
     }

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Tarvolen.Combat;
+using Tarvolen.Core.Content;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Battle;
+
+/// <summary>
+/// One of the hero's two ability buttons, below the hero's object: child 0 shows the ability's
+/// icon, child 2 is the cool-down overlay with its seconds.
+/// </summary>
+public sealed class CastGeneral : Component
+{
+    public int NomerSposobnosti;
+    [Runtime] public WarriorAttack? warriorAttack;
+    [Runtime] public AssetWarrior? assetWarrior;
+    [Runtime] public SceneObject? load;
+    [Runtime] public Text? text;
+    [Runtime] public Image? LoadImage;
+    public float Timer;
+    [Runtime] public float Timer2;
+
+    private Button? _button;
+
+    protected override void OnStart()
+    {
+        warriorAttack = Object.GetComponentInParent<WarriorAttack>();
+        assetWarrior = warriorAttack?.assetWarrior;
+        _button = GetComponent<Button>();
+        if (Transform.ChildCount > 2)
+        {
+            load = Transform.GetChild(2).Object;
+            text = load.GetComponentInChildren<Text>();
+            LoadImage = load.GetComponent<Image>();
+        }
+        Timer2 = Timer;
+        Timer = 0f;
+        if (NomerSposobnosti is 0 or 1) NomerSpraita(NomerSposobnosti);
+    }
+
+    public void NomerSpraita(int n)
+    {
+        var icons = assetWarrior?.AbilityIcons;
+        if (icons == null || n >= icons.Length || Transform.ChildCount == 0) return;
+        var image = Transform.GetChild(0).Object.GetComponent<Image>();
+        if (image != null) image.Sprite = icons[n];
+    }
+
+    /// <summary>The tap: refused while the hero performs either ability.</summary>
+    public void Cast(int n)
+    {
+        var hero = warriorAttack;
+        if (hero == null || !hero.IsAlive) return;
+        var animator = hero.Animator;
+        if (animator != null && (animator.GetBool("Cast0") || animator.GetBool("Cast1"))) return;
+        if (_button != null) _button.Interactable = false;
+        Timer = Timer2;
+        if (LoadImage != null) LoadImage.FillAmount = 1f;
+        hero.GeneralCast(n);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Timer < 0f) return;
+        var dt = World.Time.Delta;
+        Timer -= dt;
+        if (text != null) text.Content = ((int)Math.Round(Timer, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+        if (LoadImage == null) return;
+        LoadImage.FillAmount = Timer2 > 0f ? Math.Max(0f, LoadImage.FillAmount - dt / Timer2) : 0f;
+        if (LoadImage.FillAmount == 0f)
+        {
+            if (text != null) text.Content = "";
+            if (_button != null) _button.Interactable = true;
+        }
+    }
+}
