@@ -71,7 +71,7 @@ public static class AbilityTemplates
         g.ColliderCasta1.Add(formation);
 
         for (var i = 0; i < hero.AbilityIcons.Length; i++)
-            hero.AbilityIcons[i] = AbilityIcons.For(hero.AbilityIcons[i]?.Name ?? $"icon.ability.{id}.{i}", id, i);
+            if (hero.AbilityIcons[i] is not { Art: not null }) hero.AbilityIcons[i] = AbilityIcons.For(hero.AbilityIcons[i]?.Name ?? $"icon.ability.{id}.{i}", id, i);
         AbilityButtons.Build(root.Transform, set?.CoolDown ?? [10f, 10f]);
     }
 
