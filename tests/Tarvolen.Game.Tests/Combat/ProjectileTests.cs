@@ -9,25 +9,28 @@ namespace Tarvolen.Game.Tests.Combat;
 public class ProjectileTests : CombatTest
 {
     [Theory]
-    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team1, true)]
-    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team0, true)]
-    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team0, false)]
-    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team1, false)]
-    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team11, false)]
-    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team00, false)]
-    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team11, false)]
-    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team00, false)]
-    public void Only_the_other_sides_projectiles_hurt_a_mobile_unit_and_none_hurt_a_stationary_one(string projectileTag, string unitTag, bool hurt)
+    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team1, false, true, true)]
+    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team0, false, true, true)]
+    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team1, true, true, false)]
+    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team0, true, true, true)]
+    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team0, false, false, false)]
+    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team1, false, false, false)]
+    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team11, false, false, false)]
+    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team00, false, false, false)]
+    [InlineData(ArrowDestro.Arrow1, WarriorAttack.Team11, false, false, false)]
+    [InlineData(ArrowDestro.Arrow0, WarriorAttack.Team00, false, false, false)]
+    public void Only_the_other_sides_projectiles_hurt_a_mobile_unit_and_none_hurt_a_stationary_one(
+        string projectileTag, string unitTag, bool spell, bool hurt, bool removed)
     {
         StartArena();
         var unit = Standing(UnitRecord(0), 0, before: u => u.Object.Tag = unitTag);
         var start = unit.Heal;
 
-        var p = Projectile(projectileTag, new Vector3(0, 1, 0), 7);
+        var p = Projectile(projectileTag, new Vector3(0, 1, 0), 7, p => p.CastFireball = spell);
         Frames(3);
 
         Assert.Equal(hurt ? start - 7 : start, unit.Heal);
-        Assert.Equal(hurt, !p.Object.Exists());
+        Assert.Equal(removed, !p.Object.Exists());
     }
 
     [Fact]
