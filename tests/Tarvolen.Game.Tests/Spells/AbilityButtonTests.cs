@@ -1,0 +1,93 @@
+using Tarvolen.Battle;
+using Tarvolen.Combat;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Game.Tests.Spells;
+
+public class AbilityButtonTests : SpellTest
+{
+    private (WarriorAttack Hero, CastGeneral[] Buttons) HeroWithButtons(int id, float coolDown)
+    {
+        StartArena();
+        var hero = Post(HeroRecord(id), 0f, before: u =>
+        {
+            foreach (var b in u.Object.GetComponentsInChildren<CastGeneral>()) b.Timer = coolDown;
+        });
+        var buttons = hero.Object.GetComponentsInChildren<CastGeneral>().ToArray();
+        Assert.Equal([0, 1], buttons.Select(b => b.NomerSposobnosti));
+        return (hero, buttons);
+    }
+
+    private static Button ButtonOf(CastGeneral c) => c.GetComponent<Button>()!;
+
+    [Fact]
+    public void A_twelve_second_cool_down_counts_down_to_zero_and_the_button_is_usable_again()
+    {
+        var (hero, buttons) = HeroWithButtons(2, 12f);
+        var button = buttons[1];
+        Assert.True(ButtonOf(button).Interactable);
+        Assert.Same(hero.assetWarrior!.AbilityIcons[1], button.Transform.GetChild(0).Object.GetComponent<Image>()!.Sprite);
+
+        button.Cast(1);
+        Frames(1);
+        Assert.False(ButtonOf(button).Interactable);
+        Assert.Equal("12", button.text!.Content);
+
+        Seconds(6f);
+        Assert.Equal("6", button.text.Content);
+        Assert.InRange(button.LoadImage!.FillAmount, 0.48f, 0.52f);
+
+        Seconds(5.9f);
+        Assert.False(ButtonOf(button).Interactable);
+        Seconds(0.2f);
+        Assert.True(ButtonOf(button).Interactable);
+        Assert.Equal("", button.text.Content);
+        Assert.Equal(0f, button.LoadImage.FillAmount);
+    }
+
+    [Fact]
+    public void A_tap_while_the_hero_performs_the_other_ability_is_refused_and_starts_no_cool_down()
+    {
+        var (hero, buttons) = HeroWithButtons(1, 12f);
+        buttons[0].Cast(0);
+        Frames(1);
+        Assert.True(hero.Animator!.GetBool("Cast0"));
+
+        buttons[1].Cast(1);
+        Frames(1);
+
+        Assert.False(hero.Animator.GetBool("Cast1"));
+        Assert.True(ButtonOf(buttons[1]).Interactable);
+        Assert.True(buttons[1].Timer < 0f);
+    }
+
+    [Theory]
+    [InlineData(Key.Q, "Cast0")]
+    [InlineData(Key.E, "Cast1")]
+    public void Q_and_E_fire_the_heros_two_abilities(Key key, string clip)
+    {
+        var (hero, buttons) = HeroWithButtons(7, 12f);
+        Host.Script.Tap(key);
+        Frames(2);
+
+        Assert.True(hero.Animator!.GetBool(clip));
+        Assert.Single(buttons, b => !ButtonOf(b).Interactable);
+    }
+
+    [Fact]
+    public void The_description_panel_shows_both_abilities()
+    {
+        var (hero, _) = HeroWithButtons(4, 5f);
+        var panel = hero.Object.GetComponentInChildren<ToolCast>(includeInactive: true)!;
+        panel.Object.SetActive(true);
+        Frames(1);
+
+        var record = hero.assetWarrior!;
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Equal(record.AbilityDescription[i], panel.Transform.GetChild(i).Object.GetComponent<LocalizedText>()!.Key);
+            Assert.Same(record.AbilityIcons[i], panel.Transform.GetChild(2 + i).Object.GetComponent<Image>()!.Sprite);
+        }
+    }
+}
