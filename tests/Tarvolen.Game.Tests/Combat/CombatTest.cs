@@ -75,7 +75,7 @@ public abstract class CombatTest : GameTest
         v.Transform.Position = new Vector3(x, 1, 0);
         var c = v.AddComponent<BoxCollider>();
         c.IsTrigger = true;
-        c.Size = new Vector3(1f, 2f, 12f);
+        c.Size = new Vector3(3f, 2f, 12f);
     }
 
     protected AssetWarrior UnitRecord(int id) => Content.Unit(id) ?? throw new ArgumentException($"no unit {id}");

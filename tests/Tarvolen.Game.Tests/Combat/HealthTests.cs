@@ -156,6 +156,20 @@ public class HealthTests : CombatTest
     }
 
     [Fact]
+    public void An_enemy_walking_into_the_players_base_costs_it_a_point_dies_and_pays_its_food()
+    {
+        StartArena();
+        Save.oll.Res[2] = 0;
+        var enemy = Spawn(EnemyRecord(112), -HalfLength + 3);
+
+        Seconds(8f);
+
+        Assert.Equal(4, Att.FriendHealth);
+        Assert.False(enemy.Enabled);
+        Assert.Equal(enemy.assetWarrior!.Price, Save.oll.Res[2]);
+    }
+
+    [Fact]
     public void The_fire_runes_make_a_shooter_lose_a_fifth_and_a_half_of_what_its_projectile_dealt()
     {
         StartArena();

@@ -80,7 +80,7 @@ public static class UnitsArenaScene
         volume.Transform.Position = new Vector3(x, 1f, 0);
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1f, 2f, 2 * HalfWidth);
+        trigger.Size = new Vector3(3f, 2f, 2 * HalfWidth);
         var side = x < 0 ? -1f : 1f;
         var wall = Parts.Group(world.CreateObject(tag + " Wall").Transform, "Stones", new Vector3(x + side * 1.2f, 0, 0));
         Parts.Add(wall.Transform, Shape.Cube, Color.FromHex("#9A948A"), new Vector3(0, 1.2f, 0), new Vector3(1f, 2.4f, 2 * HalfWidth + 2));
