@@ -116,4 +116,28 @@ public class FieldBattleSceneTests : GameTest
         Assert.Equal(0, host.World.Scenes.CurrentIndex);
         Assert.True(StaticSinglton.Save!.oll.Derevni[0]);
     }
+
+    [Fact]
+    public void The_field_battle_scenario_wins_place_zero_and_is_paid()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "scenarios", "field-battle.txt"))) dir = dir.Parent!;
+        var scenario = Path.Combine(dir.FullName, "scenarios", "field-battle.txt");
+        var output = new StringWriter();
+        var launcher = new Launcher
+        {
+            CreateCatalog = GameSetup.CreateCatalog,
+            Configure = GameSetup.Configure,
+            AddOptions = GameSetup.AddOptions,
+            ApplyOptions = GameSetup.ApplyOptions,
+            StartScene = GameSetup.StartScene,
+            AddScenarioSteps = GameSetup.RegisterScenarioSteps,
+            Out = output,
+            Error = output,
+        };
+
+        var code = launcher.Run(["--headless", "--seed", "6", "--battle", "0", "--data-dir", DataDir, "--scenario", scenario]);
+
+        Assert.True(code == ExitCodes.Ok, output.ToString());
+    }
 }
