@@ -14,8 +14,10 @@ public static class AbilityIcons
         switch (idGeneral, n)
         {
             case (1, 0):
-                art.Ring(new Vector2(0.5f), 0.32f, 0.07f, Color.FromHex("#D8E0F0"))
-                    .Line(new Vector2(0.3f, 0.7f), new Vector2(0.7f, 0.3f), 0.07f, Color.FromHex("#F0F4FF"));
+                art.Ring(new Vector2(0.5f), 0.3f, 0.05f, Color.FromHex("#8AA0C8"))
+                    .Line(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.14f), 0.07f, Color.FromHex("#F0F4FF"))
+                    .Line(new Vector2(0.5f, 0.5f), new Vector2(0.81f, 0.68f), 0.07f, Color.FromHex("#F0F4FF"))
+                    .Line(new Vector2(0.5f, 0.5f), new Vector2(0.19f, 0.68f), 0.07f, Color.FromHex("#F0F4FF"));
                 break;
             case (1, 1) or (4, 1):
                 art.Line(new Vector2(0.25f, 0.75f), new Vector2(0.75f, 0.25f), 0.1f, Color.FromHex("#E0E0E8"))
