@@ -107,6 +107,7 @@ public class RealmMapTests : GameTest
         Assert.NotNull(StaticSinglton.BattleLevelMapPrefab);
         Assert.Equal(StaticSinglton.LevelEnemy.Count, world.Find(panel + "Enemies")!.Transform.ChildCount);
         Assert.True(world.Find(panel + "Battle")!.ActiveSelf);
+        Assert.Equal("Place 1: a village held by the enemy", world.Ui.GetText(world.Find(panel + "Caption")!));
 
         world.Find(panel + "Battle")!.GetComponent<Button>()!.Click();
         host.RunFrames(2);

@@ -21,7 +21,7 @@ public static class RegionTemplates
 
     private static readonly Color NumberColor = Color.FromHex("#2B2118");
 
-    public static ObjectTemplate Build(MapRegion region, int index, int startLevel, Func<string, ObjectTemplate?> layouts)
+    public static ObjectTemplate Build(MapRegion region, int index, int startLevel, Func<string, ObjectTemplate?> layouts, PlaceCaption? caption = null)
     {
         var root = new SceneObject("Region" + index);
         root.AddComponent<RectTransform>().Stretch();
@@ -60,6 +60,7 @@ public static class RegionTemplates
             var button = Marker(places.Transform, "Place" + number, place.X, place.Y, size, sprite,
                 (number + 1).ToString(CultureInfo.InvariantCulture));
             level.Territory[i] = button;
+            Name(button, caption, place.Kind + " " + (number + 1).ToString(CultureInfo.InvariantCulture));
             switch (place.Kind)
             {
                 case MapPlace.LevelKind:
@@ -90,6 +91,7 @@ public static class RegionTemplates
         if (region.Forest is { } forest)
         {
             level.LevelForest = Marker(places.Transform, "Forest", forest.X, forest.Y, MarkerSize + 4, MapSprites.ForestMarker(), "");
+            Name(level.LevelForest, caption, "forest");
             level.IdForest = forest.Id;
             level.IdLevelForOpenedForest = forest.OpenedBy;
             level.ColonyForest = forest.Colony;
@@ -99,6 +101,7 @@ public static class RegionTemplates
         if (region.Mine is { } mine)
         {
             level.LevelMine = Marker(places.Transform, "Mine", mine.X, mine.Y, MarkerSize + 4, MapSprites.MineMarker(), "");
+            Name(level.LevelMine, caption, "mine");
             level.IdMine = mine.Id;
             level.IdLevelForOpenedMine = mine.OpenedBy;
             level.ColonyMine = mine.Colony;
@@ -106,6 +109,11 @@ public static class RegionTemplates
             level.MapForMine = layouts(mine.Layout);
         }
         return new ObjectTemplate(root);
+    }
+
+    private static void Name(Button button, PlaceCaption? caption, string place)
+    {
+        if (caption != null) button.OnClick.AddBinding(caption, nameof(PlaceCaption.Show), place);
     }
 
     private static void AddSpur(List<(Vector2, Vector2)> spurs, MapSidePlace? side, MapRegion region, int startLevel)

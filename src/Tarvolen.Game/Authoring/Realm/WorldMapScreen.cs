@@ -41,12 +41,14 @@ public static class WorldMapScreen
         controller._standartColor = Standart;
         controller._idLevelOpenedNextForest = content.Starts;
 
+        var panel = UiKit.Panel(world, "PlacePanel", map.Transform, TopLeft, new Vector2(914, 62), new Vector2(354, 650), Opaque);
+        var caption = panel.Object.AddComponent<PlaceCaption>();
         var regions = content.Regions;
         controller.p_Forest = new ObjectTemplate?[regions.Count];
         controller._nameForest = new string[regions.Count];
         for (var i = 0; i < regions.Count; i++)
         {
-            controller.p_Forest[i] = RegionTemplates.Build(regions[i], i, content.Starts[i], layouts);
+            controller.p_Forest[i] = RegionTemplates.Build(regions[i], i, content.Starts[i], layouts, caption);
             controller._nameForest[i] = regions[i].Name;
         }
 
@@ -60,7 +62,7 @@ public static class WorldMapScreen
         controller.positionForest = shown.Transform;
 
         BuildRegionButtons(world, map.Transform, controller, regions);
-        BuildPlacePanel(world, map.Transform, controller, tooltip);
+        BuildPlacePanel(world, panel, controller, tooltip, caption);
         return controller;
     }
 
@@ -90,13 +92,12 @@ public static class WorldMapScreen
         }
     }
 
-    private static void BuildPlacePanel(World world, Transform parent, MapController controller, MapTooltipLevel tooltip)
+    private static void BuildPlacePanel(World world, Image panel, MapController controller, MapTooltipLevel tooltip, PlaceCaption caption)
     {
-        var panel = UiKit.Panel(world, "PlacePanel", parent, TopLeft, new Vector2(914, 62), new Vector2(354, 650), Opaque);
         var name = UiKit.Phrase(world, "RegionName", panel.Transform, TopLeft, new Vector2(14, 10), new Vector2(326, 40), "", 28f);
         name.Color = HeadingColor;
         tooltip._nameZone = name.Object.GetComponent<LocalizedText>();
-        UiKit.Phrase(world, "Hint", panel.Transform, TopLeft, new Vector2(14, 56), new Vector2(326, 52), "ui.map.hint", 17f);
+        caption.caption = UiKit.Label(world, "Caption", panel.Transform, TopLeft, new Vector2(14, 56), new Vector2(326, 52), "", 19f, UiAlignment.Center);
 
         tooltip._spawnerBonus = IconRow(world, panel.Transform, "Bonuses", "ui.map.bonuses", 112, 50);
         tooltip._spawnerEnemy = IconRow(world, panel.Transform, "Enemies", "ui.map.enemies", 192, 100);
