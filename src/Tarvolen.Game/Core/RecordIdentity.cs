@@ -9,9 +9,16 @@ namespace Tarvolen.Core;
 /// </summary>
 public static class RecordIdentity
 {
+    // Each run numbers its records from a block of its own, so a number written by another run
+    // (the previous launch, a cloud copy) finds nothing instead of some other record of this run.
+    private const int BlockBits = 16;
+    private const int Blocks = 1 << (31 - BlockBits);
+    private static readonly int s_processBlock = Random.Shared.Next(Blocks);
+    private static int s_runs;
+
     private static ConditionalWeakTable<ContentRecord, object> _ids = new();
     private static Dictionary<int, WeakReference<ContentRecord>> _records = new();
-    private static int _next;
+    private static int _next = FirstOfRun();
 
     public static int Of(ContentRecord? record)
     {
@@ -31,6 +38,8 @@ public static class RecordIdentity
     {
         _ids = new ConditionalWeakTable<ContentRecord, object>();
         _records = new Dictionary<int, WeakReference<ContentRecord>>();
-        _next = 0;
+        _next = FirstOfRun();
     }
+
+    private static int FirstOfRun() => (s_processBlock + s_runs++) % Blocks << BlockBits;
 }

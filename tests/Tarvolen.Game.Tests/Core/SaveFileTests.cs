@@ -88,6 +88,13 @@ public class SaveFileTests : GameTest
     {
         var hex = SaveFile.Encode(FullRecord());
         ProgramRun.Reset();
+        // The new run has numbered records of its own, in another order, before it reads the file.
+        var seen = new ObjToSave();
+        seen.assetWarriorIn[0] = Content.Hero(3);
+        seen.assetWarriorIn[1] = Content.Unit(3);
+        seen.assetWarriorIn[2] = Content.Unit(7);
+        seen.assetWarriorIn[3] = Content.Unit(1);
+        SaveFile.Encode(seen);
 
         var back = SaveFile.Decode(hex, new ObjToSave());
 
