@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Tarvolen.Core;
@@ -6,12 +7,16 @@ namespace Tarvolen.Core;
 /// <summary>The save text: one JSON object, no whitespace, members in the record's field order.</summary>
 public static class SaveTextWriter
 {
+    // The text is UTF-8 and never goes near a web page: letters beyond ASCII and < > & + ' are
+    // written as they are, and only what JSON itself requires is escaped.
+    private static readonly JavaScriptEncoder PlainText = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
     public static string Write(ObjToSave r) => Encoding.UTF8.GetString(WriteUtf8(r));
 
     public static byte[] WriteUtf8(ObjToSave r)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = PlainText }))
         {
             w.WriteStartObject();
             w.WriteNumber("Day", r.Day);

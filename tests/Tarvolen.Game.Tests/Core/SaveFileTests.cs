@@ -54,7 +54,15 @@ public class SaveFileTests : GameTest
         Assert.Same(Content.Hero(3), back.assetWarriorIn[4]);
         Assert.Equal(-5, back.lastReceiveBonusTime);
         Assert.True(back.tehnInfos[14].RazdelTehn[9]);
-        Assert.Equal("1.2 \"beta\"", back.VersionGame);
+        Assert.Equal("1.2 \"beta\" é<&+", back.VersionGame);
+    }
+
+    [Fact]
+    public void Strings_are_written_as_plain_utf8_with_only_json_escapes()
+    {
+        var hex = SaveFile.Encode(FullRecord());
+
+        Assert.EndsWith(Convert.ToHexString(Encoding.UTF8.GetBytes("\"VersionGame\":\"1.2 \\\"beta\\\" é<&+\"}")), hex);
     }
 
     [Fact]
@@ -122,7 +130,7 @@ public class SaveFileTests : GameTest
         var r = new ObjToSave
         {
             Day = 12, Night = true, Chas = 4, ProcKyba = 75, lastReceiveBonusTime = -5, daiInRow = 1, OtzivCase = true,
-            VersionGame = "1.2 \"beta\"",
+            VersionGame = "1.2 \"beta\" é<&+",
         };
         r.assetWarriorIn[0] = Content.Unit(7);
         r.assetWarriorIn[2] = Content.Unit(3);
