@@ -92,6 +92,21 @@ public class SaveFileTests : GameTest
     }
 
     [Fact]
+    public void Nested_entries_left_empty_or_null_in_the_text_still_exist_with_their_flag_arrays()
+    {
+        var json = """{"buildInfos":[null,{},{"BuildZamok":[true]}],"tehnInfos":[{"Other":1}],"generalInventories":[null]}""";
+
+        var r = SaveFile.Decode(Convert.ToHexString(Encoding.UTF8.GetBytes(json)), new ObjToSave());
+
+        Assert.Equal(3, r.buildInfos.Length);
+        Assert.Equal(new bool[10], r.buildInfos[0].BuildZamok);
+        Assert.Equal(new bool[10], r.buildInfos[1].BuildZamok);
+        Assert.Equal([true], r.buildInfos[2].BuildZamok);
+        Assert.Equal(new bool[10], Assert.Single(r.tehnInfos).RazdelTehn);
+        Assert.Empty(Assert.Single(r.generalInventories).ItemsGeneral);
+    }
+
+    [Fact]
     public void A_panel_slot_from_another_run_reads_back_empty()
     {
         var hex = SaveFile.Encode(FullRecord());
