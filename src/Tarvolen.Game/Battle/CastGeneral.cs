@@ -22,6 +22,7 @@ public sealed class CastGeneral : Component
     [Runtime] public float Timer2;
 
     private Button? _button;
+    private int _shown = int.MinValue;
 
     protected override void OnStart()
     {
@@ -65,12 +66,15 @@ public sealed class CastGeneral : Component
         if (Timer < 0f) return;
         var dt = World.Time.Delta;
         Timer -= dt;
-        if (text != null) text.Content = ((int)Math.Round(Timer, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+        var seconds = (int)Math.Round(Timer, MidpointRounding.ToEven);
+        if (text != null && seconds != _shown) text.Content = seconds.ToString(CultureInfo.InvariantCulture);
+        _shown = seconds;
         if (LoadImage == null) return;
         LoadImage.FillAmount = Timer2 > 0f ? Math.Max(0f, LoadImage.FillAmount - dt / Timer2) : 0f;
         if (LoadImage.FillAmount == 0f)
         {
             if (text != null) text.Content = "";
+            _shown = int.MinValue;
             if (_button != null) _button.Interactable = true;
         }
     }
