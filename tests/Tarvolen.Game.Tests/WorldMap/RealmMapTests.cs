@@ -77,6 +77,9 @@ public class RealmMapTests : GameTest
         var buttons = world.FindOfType<MapController>()!._forests;
         Assert.True(buttons[0]!.ActiveSelf);
         Assert.False(buttons[1]!.ActiveSelf);
+
+        world.Find("MapCanvas/Navigation/Settings")!.GetComponent<Button>()!.Click();
+        Assert.True(world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true)!.ActiveSelf);
     }
 
     [Fact]

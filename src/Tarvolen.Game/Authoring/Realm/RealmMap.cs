@@ -43,7 +43,7 @@ public static class RealmMap
 
         Bind(nav[0], picker, nameof(PanelSwitch.Hide));
         Bind(nav[1], picker, nameof(PanelSwitch.Show));
-        if (world.Find("Canvas/Menu/MenuPanel") is { } menu) Bind(nav[^1], menu, nameof(PanelSwitch.Show));
+        if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu) Bind(nav[^1], menu, nameof(PanelSwitch.Show));
 
         var karta = controller.Object.AddComponent<Karta>();
         for (var i = 0; i < karta.Buttons.Length; i++) karta.Buttons[i] = nav[4 + i];
