@@ -28,6 +28,8 @@ public sealed class Inviz : Component
 
     public void OnOffComponent(bool value)
     {
+        // A dying unit seen again would stand up and could die a second time.
+        if (value && warriorAttack is { Dying: true }) return;
         if (warriorAttack != null) warriorAttack.Enabled = value;
         if (animator != null) animator.Enabled = value;
         if (capsuleCollider != null) capsuleCollider.Enabled = value;

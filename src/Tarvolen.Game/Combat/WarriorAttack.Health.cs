@@ -13,6 +13,9 @@ public partial class WarriorAttack
     public const float RespawnDelay = 3f;
     public const float TagOffDelay = 0.01f;
 
+    /// <summary>Death has run: the off-screen pause must not switch the unit back on.</summary>
+    public bool Dying { get; private set; }
+
     /// <summary>A signed change of hit points: negative is damage (divided by armor), positive healing.</summary>
     public void HealValue(int damage)
     {
@@ -75,6 +78,7 @@ public partial class WarriorAttack
     public void Die1()
     {
         if (Heal > 0 || !Enabled) return;
+        Dying = true;
         var att = StaticSinglton.Att;
         if (generalScripts.General)
         {

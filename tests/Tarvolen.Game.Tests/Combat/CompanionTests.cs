@@ -82,6 +82,26 @@ public class CompanionTests : CombatTest
     }
 
     [Fact]
+    public void A_dying_unit_that_goes_off_screen_and_is_seen_again_stays_dead()
+    {
+        StartArena();
+        var enemy = Standing(EnemyRecord(104), 5);
+        var pause = enemy.Object.GetComponentsInChildren<Inviz>()[0];
+        enemy.HealValue(-10000);
+        Seconds(0.1f);
+
+        pause.OnOffComponent(false);
+        pause.OnOffComponent(true);
+        Seconds(0.2f);
+        enemy.HealValue(-10);
+
+        Assert.False(enemy.Enabled);
+        Assert.False(enemy.agent!.Enabled);
+        Assert.Equal("Dead", enemy.Animator!.CurrentStateName);
+        Assert.Equal(0, Att.KolichestvoGreen);
+    }
+
+    [Fact]
     public void The_heros_overhead_bar_takes_its_maximum_shows_its_level_and_follows_health_changes_unclamped()
     {
         StartArena();
