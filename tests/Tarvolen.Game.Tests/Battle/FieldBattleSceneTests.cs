@@ -118,6 +118,35 @@ public class FieldBattleSceneTests : GameTest
     }
 
     [Fact]
+    public void Keys_deploy_the_slots_and_hovering_a_button_names_its_unit_and_price()
+    {
+        var host = StartWith("--battle", "0", "--army", "0,1", "--hero", "1");
+        var world = host.World;
+        var content = ProgramRun.Content!;
+        StaticSinglton.Save!.oll.Res[2] = 100;
+
+        host.Script.Tap(Key.D2);
+        host.RunFrames(2);
+        host.Script.Tap(Key.D5);
+        host.RunFrames(2);
+        host.Script.Tap(Key.D3);
+        host.RunFrames(2);
+
+        Assert.Equal(2, world.Objects.CountWithTag("Team0"));
+        Assert.Equal(100 - content.Unit(1)!.Price, StaticSinglton.Save.oll.Res[2]);
+        Assert.NotNull(world.FindOfType<AddGeneral>()!.General);
+
+        var tooltip = world.FindOfType<DeployTooltip>()!;
+        Assert.False(tooltip.Box!.ActiveSelf);
+        Assert.True(world.Ui.TryGetScreenCenter(world.Find("AttScript/BattleUI/TroopPanel/Unit0")!, out var at));
+        host.Script.MovePointer(at);
+        host.RunFrames(2);
+
+        Assert.True(tooltip.Box.ActiveSelf);
+        Assert.Equal(world.Localization.Get(content.Unit(0)!.Name) + "  " + content.Unit(0)!.Price, tooltip.Label!.PlainText);
+    }
+
+    [Fact]
     public void The_field_battle_scenario_wins_place_zero_and_is_paid()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
