@@ -19,6 +19,30 @@ public class HeroAbilityTests : SpellTest
         return units;
     }
 
+    [Theory]
+    [InlineData(1, "11")]
+    [InlineData(2, "10")]
+    [InlineData(3, "01")]
+    [InlineData(4, "01")]
+    [InlineData(5, "01")]
+    [InlineData(6, "01")]
+    [InlineData(7, "11")]
+    [InlineData(8, "00")]
+    public void Each_hero_plays_a_cast_clip_only_for_the_abilities_that_have_one(int id, string clips)
+    {
+        StartArena();
+        for (var n = 0; n < 2; n++)
+        {
+            var hero = Hero(id, n * 4f);
+            hero.GeneralCast(n);
+            Assert.Equal(clips[n] == '1', hero.Animator!.GetBool("Cast" + n));
+            Assert.Equal(clips[n] == '1', hero.GeneralCst);
+        }
+        var other = Hero(id, -4f);
+        other.GeneralCast(2);
+        Assert.False(other.GeneralCst);
+    }
+
     [Fact]
     public void Battle_haste_raises_attack_speed_by_two_for_exactly_five_seconds()
     {
