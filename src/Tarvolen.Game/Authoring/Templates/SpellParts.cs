@@ -21,8 +21,8 @@ public static class SpellParts
         glow.EmitRadius = radius;
         glow.SpeedMin = 0.6f;
         glow.SpeedMax = 1.4f;
-        glow.StartSize = 0.09f;
-        glow.EndSize = 0.02f;
+        glow.StartSize = 0.14f;
+        glow.EndSize = 0.04f;
         glow.StartColor = colour;
         glow.EndColor = colour.WithAlpha(0f);
         return glow;
