@@ -48,11 +48,11 @@ public sealed class CastGeneral : Component
         if (image != null) image.Sprite = icons[n];
     }
 
-    /// <summary>The tap: refused while the hero performs either ability.</summary>
+    /// <summary>The tap: refused while the hero performs either ability, and once it has fallen.</summary>
     public void Cast(int n)
     {
         var hero = warriorAttack;
-        if (hero == null || !hero.IsAlive) return;
+        if (hero == null || !hero.IsActiveAndEnabled) return;
         var animator = hero.Animator;
         if (animator != null && (animator.GetBool("Cast0") || animator.GetBool("Cast1"))) return;
         if (_button != null) _button.Interactable = false;

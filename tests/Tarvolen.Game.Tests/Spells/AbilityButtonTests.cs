@@ -62,6 +62,20 @@ public class AbilityButtonTests : SpellTest
         Assert.True(buttons[1].Timer < 0f);
     }
 
+    [Fact]
+    public void A_fallen_hero_performs_nothing_in_the_seconds_before_it_is_removed()
+    {
+        var (hero, buttons) = HeroWithButtons(8, 12f);
+        Post(EnemyRecord(102), 2f, before: u => u.EnemyPoisk = false);
+        hero.HealValue(-10000);
+
+        buttons[1].Cast(1);
+        Frames(1);
+
+        Assert.True(ButtonOf(buttons[1]).Interactable);
+        Assert.Equal(0, CountTagged("Arrow0"));
+    }
+
     [Theory]
     [InlineData(Key.Q, "Cast0")]
     [InlineData(Key.E, "Cast1")]
