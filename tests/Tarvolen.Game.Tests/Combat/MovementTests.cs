@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolen.Combat;
 using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Physics;
 
 namespace Tarvolen.Game.Tests.Combat;
 
@@ -159,6 +160,42 @@ public class MovementTests : CombatTest
         var arrow = archer.newbullet;
         Assert.NotNull(arrow);
         Assert.Equal(ArrowDestro.Arrow0, arrow!.Tag);
+    }
+
+    [Theory]
+    [InlineData(2, null, 1.2f, 10f, 0, 14)]
+    [InlineData(6, null, 1.2f, 10f, 15, 19)]
+    [InlineData(5, null, 1.2f, 10f, 20, 24)]
+    [InlineData(3, null, 1.2f, 3f, -1, -1)]
+    [InlineData(-1, "TowerArcher", 0.2f, 10f, 0, 14)]
+    [InlineData(-1, "TowerMage", 0.15f, 7f, -1, -1)]
+    public void A_shot_aims_and_pushes_by_the_shooters_kind_and_sounds_from_its_arrows_range(
+        int unitId, string? shooter, float aimY, float impulse, int firstSound, int lastSound)
+    {
+        StartArena();
+        var unit = shooter == null ? Standing(UnitRecord(unitId), 0) : SpawnTemplate(Templates.Shooters[shooter], 0);
+        var enemy = Standing(EnemyRecord(104), 4, 1);
+        unit.EnemyPoisk = false;
+        enemy.Transform.Position = new Vector3(4, 1, 1);
+        unit.ActiveEnemy = enemy.Object;
+        World.Audio.ClearPlays();
+
+        unit.AttackArcher();
+
+        var bullet = unit.newbullet!;
+        var velocity = bullet.GetComponent<RigidBody>()!.Velocity;
+        var toAim = Vector3.Normalize(new Vector3(4, aimY, 1) - bullet.Transform.Position);
+        Assert.Equal(impulse, velocity.Length() * bullet.GetComponent<RigidBody>()!.Mass, 0.01f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(velocity), toAim) > 0.999999f);
+        Assert.Equal(unit.assetWarrior!.Damage, bullet.GetComponent<ArrowDestro>()!.Damage);
+        var shots = World.Audio.Plays.Where(p => p.Clip.StartsWith("shot", StringComparison.Ordinal)).ToList();
+        if (firstSound < 0)
+        {
+            Assert.Empty(shots);
+            return;
+        }
+        var index = int.Parse(Assert.Single(shots).Clip.AsSpan(4), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(index, firstSound, lastSound);
     }
 
     [Fact]
