@@ -51,6 +51,7 @@ public static class MapTerrain
         }
 
         var lake = MapSprites.Lake();
+        var water = new List<(Vector2 Spot, Vector2 Half)>();
         var placed = 0;
         for (var tries = 0; placed < palette.Lakes && tries < 60; tries++)
         {
@@ -59,13 +60,14 @@ public static class MapTerrain
             if (Near(road, spurs, spot, d / size.X * 0.55f + ClearOfRoad)) continue;
             Piece(parent, "Shore", spot, new Vector2(d * 1.5f + 14, d + 12), lake, palette.Shore);
             Piece(parent, "Lake", spot, new Vector2(d * 1.5f, d), lake, palette.Water);
+            water.Add((spot, new Vector2(d * 0.8f + 14, d * 0.55f + 12) / size));
             placed++;
         }
 
         for (var i = 0; i + 1 < road.Count; i++) PaintRoad(parent, road[i], road[i + 1], size, palette.Path);
         for (var i = 0; i < spurs.Count; i++) PaintRoad(parent, spurs[i].From, spurs[i].To, size, palette.Path);
-        Scatter(parent, random, road, spurs, "Mountain", MapSprites.Mountain(), palette.Mountains, 38f, 62f, Color.White);
-        Scatter(parent, random, road, spurs, "Woods", MapSprites.Trees(), palette.Woods, 30f, 48f, palette.Trees);
+        Scatter(parent, random, road, spurs, water, "Mountain", MapSprites.Mountain(), palette.Mountains, 38f, 62f, Color.White);
+        Scatter(parent, random, road, spurs, water, "Woods", MapSprites.Trees(), palette.Woods, 30f, 48f, palette.Trees);
     }
 
     private static void PaintRoad(Transform parent, Vector2 a, Vector2 b, Vector2 size, Color color)
@@ -78,17 +80,21 @@ public static class MapTerrain
             Piece(parent, "Road", Vector2.Lerp(from, to, s / (float)steps) / size, new Vector2(7f), dot, color);
     }
 
-    private static void Scatter(Transform parent, Random random, IReadOnlyList<Vector2> road, IReadOnlyList<(Vector2 From, Vector2 To)> spurs, string name, Sprite sprite,
+    private static void Scatter(Transform parent, Random random, IReadOnlyList<Vector2> road, IReadOnlyList<(Vector2 From, Vector2 To)> spurs,
+        List<(Vector2 Spot, Vector2 Half)> water, string name, Sprite sprite,
         int clusters, float min, float max, Color color)
     {
-        for (var c = 0; c < clusters; c++)
+        // A cluster that lands on the road or in water is tried again elsewhere, a few times.
+        for (int c = 0, tries = 0; c < clusters && tries < clusters * 4; tries++)
         {
             var centre = new Vector2(Next(random, 0.04f, 0.96f), Next(random, 0.06f, 0.96f));
+            if (Near(road, spurs, centre, ClearOfRoad) || InWater(water, centre)) continue;
+            c++;
             var members = random.Next(2, 5);
             for (var m = 0; m < members; m++)
             {
                 var spot = centre + new Vector2(Next(random, -0.05f, 0.05f), Next(random, -0.06f, 0.06f));
-                if (spot.X is < 0.02f or > 0.98f || spot.Y is < 0.04f or > 0.98f || Near(road, spurs, spot, ClearOfRoad)) continue;
+                if (spot.X is < 0.02f or > 0.98f || spot.Y is < 0.04f or > 0.98f || Near(road, spurs, spot, ClearOfRoad) || InWater(water, spot)) continue;
                 var d = Next(random, min, max);
                 Piece(parent, name, spot, new Vector2(d), sprite, color);
             }
@@ -102,6 +108,16 @@ public static class MapTerrain
             if (Distance(spot, road[i], i + 1 < road.Count ? road[i + 1] : road[i]) < distance) return true;
         for (var i = 0; i < spurs.Count; i++)
             if (Distance(spot, spurs[i].From, spurs[i].To) < distance) return true;
+        return false;
+    }
+
+    private static bool InWater(List<(Vector2 Spot, Vector2 Half)> water, Vector2 spot)
+    {
+        for (var i = 0; i < water.Count; i++)
+        {
+            var d = (spot - water[i].Spot) / water[i].Half;
+            if (d.LengthSquared() < 1f) return true;
+        }
         return false;
     }
 
