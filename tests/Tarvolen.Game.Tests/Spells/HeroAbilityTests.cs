@@ -132,6 +132,29 @@ public class HeroAbilityTests : SpellTest
         Assert.Equal(red, Att.KolichestvoRed);
     }
 
+    [Theory]
+    [InlineData(5, 1, 3, 20f)]
+    [InlineData(6, 0, 1, 0f)]
+    [InlineData(6, 1, 3, 20f)]
+    [InlineData(7, 1, 3, 0f)]
+    public void Summoned_groups_join_the_heros_side_and_timed_ones_die_on_time(int id, int n, int count, float lifetime)
+    {
+        StartArena();
+        var hero = Hero(id);
+        hero.GeneralCast(n);
+        Seconds(0.6f);
+        var group = Group(hero);
+        Assert.Equal(count, group.Count);
+        Assert.All(group, u => Assert.Equal(WarriorAttack.Team0, u.Object.Tag));
+
+        // Groups without a time limit march on the enemy's base, where they end; watch them half-way.
+        Seconds(lifetime > 0 ? lifetime - 1f : 10f);
+        Assert.All(group, u => Assert.True(u.Heal > 0));
+        if (lifetime == 0) return;
+        Seconds(1f);
+        Assert.All(group, u => Assert.Equal(0, u.Heal));
+    }
+
     [Fact]
     public void The_rally_buff_of_fifteen_takes_twenty_of_twenty_to_thirty_five_and_back_after_seven_seconds()
     {
