@@ -90,6 +90,9 @@ public partial class WarriorAttack
             DieSummons();
         }
         StopCast();
+        // A mage lying dead must not rise for its next spell.
+        StopRoutine(_spell);
+        _spell = null;
 
         var tag = Object.Tag;
         if (tag == Team0)

@@ -89,6 +89,24 @@ public class HealthTests : CombatTest
         Assert.False(enemy.Object.Exists());
     }
 
+    [Fact]
+    public void A_dead_mage_casts_no_more_spells_while_it_lies_there()
+    {
+        StartArena();
+        var mage = Standing(EnemyRecord(103), 2, before: u => u.mageScript.timeCast = 0.5f);
+        var victim = Standing(UnitRecord(4), 0);
+        mage.EnemyPoisk = false;
+        mage.ActiveEnemy = victim.Object;
+        var health = victim.Heal;
+
+        mage.HealValue(-10000);
+        Seconds(2.5f);
+
+        Assert.Equal("Dead", mage.Animator!.CurrentStateName);
+        Assert.False(mage.Animator.GetBool("Cast"));
+        Assert.Equal(health, victim.Heal);
+    }
+
     private string NextState(WarriorAttack unit)
     {
         Frames(1);
