@@ -34,5 +34,7 @@ public sealed class Inviz : Component
         if (animator != null) animator.Enabled = value;
         if (capsuleCollider != null) capsuleCollider.Enabled = value;
         if (agent != null) agent.Enabled = value;
+        // Damage taken while paused could not kill it; seen again, it dies of it.
+        if (value && warriorAttack is { Heal: <= 0 }) warriorAttack.HealValue(0);
     }
 }

@@ -102,6 +102,23 @@ public class CompanionTests : CombatTest
     }
 
     [Fact]
+    public void An_enemy_dealt_a_deadly_blow_while_off_screen_dies_of_it_once_it_is_seen_again()
+    {
+        StartArena();
+        var enemy = Standing(EnemyRecord(104), 5);
+        var pause = enemy.Object.GetComponentsInChildren<Inviz>()[0];
+        pause.OnOffComponent(false);
+        enemy.HealValue(-10000);
+        Assert.Equal(1, Att.KolichestvoGreen);
+
+        pause.OnOffComponent(true);
+
+        Assert.False(enemy.Enabled);
+        Assert.Equal(0, Att.KolichestvoGreen);
+        Assert.Equal(enemy.assetWarrior!.Price, Save.oll.Res[2]);
+    }
+
+    [Fact]
     public void The_heros_overhead_bar_takes_its_maximum_shows_its_level_and_follows_health_changes_unclamped()
     {
         StartArena();
