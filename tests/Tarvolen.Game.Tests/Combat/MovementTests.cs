@@ -66,6 +66,31 @@ public class MovementTests : CombatTest
     }
 
     [Fact]
+    public void A_strike_on_a_fire_rune_costs_the_striker_a_fifth_even_out_of_reach_and_a_wall_is_struck_at_any_distance()
+    {
+        StartArena();
+        var unit = Standing(UnitRecord(0), 0, before: u => u.DopDamage = 7);
+        var enemy = Standing(EnemyRecord(107), 8, before: u => u.FireRune = true);
+        unit.EnemyPoisk = false;
+        unit.ActiveEnemy = enemy.Object;
+        var d = unit.assetWarrior!.Damage + 7;
+        var start = unit.Heal;
+        var enemyStart = enemy.Heal;
+
+        unit.Attack();
+        Assert.Equal(start - d / 5, unit.Heal);
+        Assert.Equal(enemyStart, enemy.Heal);
+
+        var wall = World.CreateObject("Wall").AddComponent<Tarvolen.Battle.WallScript>();
+        wall.Transform.Position = new Vector3(15, 0, 0);
+        var wallStart = wall.Heal;
+        unit.ActiveEnemy = wall.Object;
+        unit.Attack();
+        Assert.Equal(wallStart - d, wall.Heal);
+        Assert.Equal(1, World.Audio.Plays.Count(p => p.Clip.StartsWith("strike", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_swing_makes_the_unit_stand_until_its_clip_ends_before_it_chases_a_retreating_enemy()
     {
         StartArena();
