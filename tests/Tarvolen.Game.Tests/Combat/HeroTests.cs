@@ -113,6 +113,22 @@ public class HeroTests : CombatTest
         Assert.Equal(1, enemy.Transform.ChildCount - EnemyChildren());
     }
 
+    [Fact]
+    public void A_hero_follows_a_tapped_enemy_and_strikes_it_until_it_falls()
+    {
+        StartArena();
+        var hero = Standing(HeroRecord(1), -4);
+        var enemy = Standing(EnemyRecord(104), 3);
+        enemy.EnemyPoisk = false;
+
+        Tap(enemy.Transform.Position + new Vector3(0, 0.8f, 0));
+        Seconds(12f);
+
+        Assert.False(enemy.Enabled);
+        Assert.True(hero.Transform.Position.X > 0f);
+        Assert.Contains(World.Audio.Plays, p => p.Clip.StartsWith("strike", StringComparison.Ordinal));
+    }
+
     private int EnemyChildren() => Content.Enemy(104)!.Prefab!.Root.Transform.ChildCount;
 
     [Fact]
