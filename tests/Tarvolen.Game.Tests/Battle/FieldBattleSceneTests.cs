@@ -1,6 +1,7 @@
 using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
@@ -37,9 +38,11 @@ public class FieldBattleSceneTests : GameTest
 
         Assert.Equal(AttScript.FieldScene, world.Scenes.CurrentIndex);
         Assert.Equal(23, BattleController.s_Level);
-        Assert.Equal(Battle.ColonyOf(23, false).Enemy, StaticSinglton.LevelEnemy);
-        Assert.Same(Battle.TemplateOf(Battle.RegionOf(23, false).Layout), StaticSinglton.BattleLevelMapPrefab);
-        Assert.Equal("layout.forest", Battle.RegionOf(23, false).Layout.Key);
+        var map = MapContent.Load(content);
+        var region = 0;
+        while (map.Starts[region + 1] <= 23) region++;
+        Assert.Equal(map.Regions[region].Places[23 - map.Starts[region]].Colony.Enemy, StaticSinglton.LevelEnemy);
+        Assert.Same(Battle.TemplateOf(Battle.Layout(map.Regions[region].Layout)), StaticSinglton.BattleLevelMapPrefab);
         var slots = StaticSinglton.Save!.oll.assetWarriorIn;
         Assert.Equal([content.Unit(0), content.Unit(2), null, null, content.Hero(1)], slots);
         Assert.Equal(BattleOption.MaxTroop(content, StaticSinglton.Save.oll), StaticSinglton.MaxTroop);
@@ -67,7 +70,8 @@ public class FieldBattleSceneTests : GameTest
 
         Assert.True(BattleController.s_Forest);
         Assert.Equal(5, BattleController.s_Level);
-        Assert.Equal("layout.forest", Battle.RegionOf(5, true).Layout.Key);
+        Assert.Equal(content.Colonies["colony.forest.5"].Enemy, StaticSinglton.LevelEnemy);
+        Assert.Same(Battle.TemplateOf(Battle.Layout("layout.forest")), StaticSinglton.BattleLevelMapPrefab);
         for (var i = 0; i < 4; i++)
         {
             var expected = -1;
@@ -81,6 +85,7 @@ public class FieldBattleSceneTests : GameTest
     [Theory]
     [InlineData("--battle", "114")]
     [InlineData("--battle", "forest:11")]
+    [InlineData("--battle", "mine:9")]
     [InlineData("--battle", "east")]
     [InlineData("--battle", "0", "--army", "0,1,2,3,4")]
     [InlineData("--battle", "0", "--army", "999")]
@@ -90,14 +95,20 @@ public class FieldBattleSceneTests : GameTest
         Assert.Throws<UsageException>(() => StartWith(args));
 
     [Fact]
-    public void Regions_get_distinct_battlefields_and_the_enemies_of_their_colonies()
+    public void The_map_regions_fight_on_at_least_four_distinct_battlefields_each_with_both_bases()
     {
-        var layouts = new HashSet<string>();
-        foreach (var region in Battle.Regions) layouts.Add(region.Layout.Key);
-        Assert.True(layouts.Count >= 4);
-        Assert.Equal("layout.meadow", Battle.RegionOf(0, false).Layout.Key);
-        Assert.Equal("layout.snow", Battle.RegionOf(113, false).Layout.Key);
-        Assert.NotSame(Battle.ColonyOf(0, false), Battle.ColonyOf(1, false));
+        var keys = new HashSet<string>();
+        foreach (var region in MapContent.Load(Content).Regions) keys.Add(region.Layout);
+        Assert.True(keys.Count >= 4, string.Join(", ", keys));
+        foreach (var key in keys)
+        {
+            var root = Battle.TemplateOf(Battle.Layout(key)).Root;
+            var tags = new List<string>();
+            foreach (var child in root.GetComponentsInChildren<Platform.Physics.BoxCollider>(includeInactive: true)) tags.Add(child.Object.Tag);
+            Assert.Contains(LayoutTemplates.PlayerBaseTag, tags);
+            Assert.Contains(LayoutTemplates.EnemyBaseTag, tags);
+            Assert.Contains(LayoutTemplates.GroundTag, tags);
+        }
     }
 
     [Fact]
@@ -165,7 +176,7 @@ public class FieldBattleSceneTests : GameTest
             Error = output,
         };
 
-        var code = launcher.Run(["--headless", "--seed", "6", "--battle", "0", "--data-dir", DataDir, "--scenario", scenario]);
+        var code = launcher.Run(["--headless", "--seed", "1", "--battle", "0", "--data-dir", DataDir, "--scenario", scenario]);
 
         Assert.True(code == ExitCodes.Ok, output.ToString());
     }

@@ -6,8 +6,8 @@ using Tarvolen.Platform.Rendering;
 namespace Tarvolen.Game.Authoring.Battle;
 
 /// <summary>
-/// content/layouts.json: the field's size, the passive food bonuses of a field battle, the
-/// battlefields and which one (and which enemies) each region of places gets.
+/// content/layouts.json: the field's size, the passive food bonuses of a field battle and the
+/// battlefields, which the map's regions and places name by key.
 /// </summary>
 public sealed class BattleContent
 {
@@ -25,23 +25,13 @@ public sealed class BattleContent
     public float FieldWidth { get; }
     public List<AssetBonus> PassiveBonuses { get; } = new();
     public List<LayoutDefinition> Layouts { get; } = new();
-    public List<RegionDefinition> Regions { get; } = new();
-    public List<RegionDefinition> ForestAndMine { get; } = new();
 
-    /// <summary>The region a place belongs to: the last one starting at or before it.</summary>
-    public RegionDefinition RegionOf(int place, bool forestOrMine)
+    /// <summary>The battlefield with this key.</summary>
+    public LayoutDefinition Layout(string key)
     {
-        var list = forestOrMine ? ForestAndMine : Regions;
-        var found = list[0];
-        for (var i = 0; i < list.Count; i++)
-            if (list[i].FirstPlace <= place) found = list[i];
-        return found;
-    }
-
-    public EnemyColony ColonyOf(int place, bool forestOrMine)
-    {
-        var region = RegionOf(place, forestOrMine);
-        return region.Colonies[(place - region.FirstPlace) % region.Colonies.Count];
+        for (var i = 0; i < Layouts.Count; i++)
+            if (Layouts[i].Key == key) return Layouts[i];
+        throw new ContentException("content/" + FileName, "$.layouts", $"no battlefield layout \"{key}\"");
     }
 
     /// <summary>The layout template of a battlefield, built once per content load.</summary>
@@ -63,13 +53,13 @@ public sealed class BattleContent
 
     private static BattleContent Read(ContentLibrary library, ContentNode root)
     {
-        root.Members("field", "passiveBonuses", "layouts", "regions", "forestAndMine");
+        root.Members("field", "passiveBonuses", "layouts");
         var field = root.Required("field").Members("length", "width");
         var content = new BattleContent(Positive(field, "length"), Positive(field, "width"));
         foreach (var n in root.ItemsOf("passiveBonuses"))
             content.PassiveBonuses.Add(library.Bonuses.TryGetValue(n.AsString(), out var b) ? b : throw n.Fail("no bonus with this key"));
 
-        var byKey = new Dictionary<string, LayoutDefinition>(StringComparer.Ordinal);
+        var byKey = new HashSet<string>(StringComparer.Ordinal);
         foreach (var n in root.Required("layouts").Items())
         {
             n.Members("key", "ground", "edge", "obstacles");
@@ -82,30 +72,10 @@ public sealed class BattleContent
                 obstacles.Add(new LayoutObstacle(kind, o.Float("x"), o.Float("z"), o.Float("size", 1f), o.Float("sizeX", 1f), o.Float("sizeZ", 1f)));
             }
             var layout = new LayoutDefinition(n.RequiredString("key"), Colour(n, "ground"), Colour(n, "edge"), obstacles);
-            if (!byKey.TryAdd(layout.Key, layout)) throw n.Fail($"layout '{layout.Key}' is defined twice");
+            if (!byKey.Add(layout.Key)) throw n.Fail($"layout '{layout.Key}' is defined twice");
             content.Layouts.Add(layout);
         }
-        ReadRegions(library, root.Required("regions"), byKey, content.Regions);
-        ReadRegions(library, root.Required("forestAndMine"), byKey, content.ForestAndMine);
         return content;
-    }
-
-    private static void ReadRegions(ContentLibrary library, ContentNode node, Dictionary<string, LayoutDefinition> layouts, List<RegionDefinition> into)
-    {
-        foreach (var n in node.Items())
-        {
-            n.Members("firstPlace", "layout", "colonies");
-            var key = n.RequiredString("layout");
-            if (!layouts.TryGetValue(key, out var layout)) throw n.Fail($"no layout '{key}'");
-            var colonies = new List<EnemyColony>();
-            foreach (var c in n.Required("colonies").Items())
-                colonies.Add(library.Colonies.TryGetValue(c.AsString(), out var colony) ? colony : throw c.Fail("no colony with this key"));
-            if (colonies.Count == 0) throw n.Fail("a region needs at least one colony");
-            var first = n.RequiredInt("firstPlace");
-            if (into.Count > 0 ? first <= into[^1].FirstPlace : first != 0) throw n.Fail("regions start at place 0 and rise");
-            into.Add(new RegionDefinition(first, layout, colonies));
-        }
-        if (into.Count == 0) throw node.Fail("at least one region is needed");
     }
 
     private static float Positive(ContentNode node, string name)

@@ -3,6 +3,7 @@ using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Economy;
+using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
@@ -49,16 +50,35 @@ public static class BattleOption
         if (path != null) AtomicFile.WriteAllText(path, SaveFile.Encode(oll));
     }
 
-    /// <summary>What a tap on the place hands to its battle: the place, its enemies and its battlefield.</summary>
+    /// <summary>What a tap on the place hands to its battle: the place, its enemies and its battlefield, as the map has them.</summary>
     public static void HandOver(ContentLibrary content, int place, bool forest, bool mine)
     {
         var battle = FieldBattleScene.BattleContentOf(content);
+        var (colony, layout) = PlaceOnMap(MapContent.Load(content), place, forest, mine);
         BattleController.s_Level = place;
         BattleController.s_Forest = forest;
         BattleController.s_Mine = mine;
-        var forestOrMine = forest || mine;
-        StaticSinglton.AddEnemyLevel(new List<AssetWarrior>(battle.ColonyOf(place, forestOrMine).Enemy));
-        StaticSinglton.AddMap(battle.TemplateOf(battle.RegionOf(place, forestOrMine).Layout));
+        StaticSinglton.AddEnemyLevel(new List<AssetWarrior>(colony.Enemy));
+        StaticSinglton.AddMap(battle.TemplateOf(battle.Layout(layout)));
+    }
+
+    private static (EnemyColony Colony, string Layout) PlaceOnMap(MapContent map, int place, bool forest, bool mine)
+    {
+        for (var r = 0; r < map.Regions.Count; r++)
+        {
+            var region = map.Regions[r];
+            if (forest || mine)
+            {
+                var side = forest ? region.Forest : region.Mine;
+                if (side != null && side.Id == place) return (side.Colony, side.Layout);
+                continue;
+            }
+            var index = place - map.Starts[r];
+            if (index < 0 || index >= region.Places.Count) continue;
+            var spot = region.Places[index];
+            return (spot.Colony, spot.Kind == MapPlace.LevelKind ? region.Layout : spot.Layout ?? region.Layout);
+        }
+        throw new UsageException($"{Battle}: the map has no {(forest ? "forest " : mine ? "mine " : "place ")}{place}");
     }
 
     /// <summary>The troop cap as the realm's resource panel sets it for the standing buildings.</summary>
