@@ -27,6 +27,7 @@ public sealed class AddGeneral : Component
     [Runtime] public float Timer2;
 
     private Button? _button;
+    private int _shownSeconds = int.MinValue;
 
     protected override void OnStart()
     {
@@ -79,7 +80,13 @@ public sealed class AddGeneral : Component
         if (General.Exists() || Timer < 0f) return;
         var dt = World.Time.Delta;
         Timer -= dt;
-        if (text != null) text.Content = ((int)MathF.Round(Timer, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+        var seconds = (int)MathF.Round(Timer, MidpointRounding.ToEven);
+        // Written only when the number changes, so the countdown does not make a string every frame.
+        if (text != null && (seconds != _shownSeconds || text.Content.Length == 0))
+        {
+            _shownSeconds = seconds;
+            text.Content = seconds.ToString(CultureInfo.InvariantCulture);
+        }
         if (LoadImage == null) return;
         // The timer and the fill shrink by separate float steps; whichever runs out first empties both.
         LoadImage.FillAmount = Timer < 0f ? 0f : LoadImage.FillAmount - dt / Timer2;
