@@ -82,9 +82,9 @@ public static class FieldBattleScene
         camera.Tag = Camera.MainCameraTag;
         var lens = camera.AddComponent<Camera>();
         lens.Background = Color.FromHex("#8FB3D9");
-        lens.FieldOfView = 50f;
+        lens.FieldOfView = 58f;
         camera.Transform.LocalPosition = new Vector3(0, 30f, -24f);
-        camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, 2.5f));
+        camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, 1.5f));
 
         var sun = world.CreateObject("Sun Light");
         sun.AddComponent<Light>().Intensity = 1.1f;
