@@ -144,6 +144,31 @@ public class BattleEndTests : BattleTest
         Assert.Equal(before[3], StaticSinglton.Save!.oll.Res[3]);
     }
 
+    [Theory]
+    [InlineData(false, "Zone_Forest")]
+    [InlineData(true, "Zone_Mine")]
+    public void A_territory_scene_copies_its_layout_and_pays_nothing(bool mine, string zone)
+    {
+        BattleController.s_Level = 1;
+        StartBattle(5, controller: (att, _) =>
+        {
+            att.Forest = !mine;
+            att.Mine = mine;
+            att.Stroeniya.AddRange([new Platform.Objects.ObjectTemplate("Territory0"), new Platform.Objects.ObjectTemplate("Territory1")]);
+        });
+        var before = (int[])Oll.Res.Clone();
+
+        Assert.Equal([zone], Events);
+        Assert.NotNull(World.Find("Territory1"));
+        Assert.Null(World.Find("Territory0"));
+        Assert.Equal(["?", "?", "?"], [RewardText(0), RewardText(1), RewardText(2)]);
+        Att.Win();
+
+        Assert.Equal(before, Oll.Res);
+        Assert.False(Oll.ForestAndMine[1]);
+        Assert.False(Oll.Derevni[1]);
+    }
+
     [Fact]
     public void Stopping_the_controller_leaves_other_components_routines_running()
     {
