@@ -32,6 +32,7 @@ public class FieldBattleSceneTests : GameTest
     {
         var saved = Content.NewGame();
         saved.tehnInfos[2].RazdelTehn[3] = true;
+        saved.tehnInfos[2].RazdelTehn[4] = true;
         File.WriteAllText(SavePath, SaveFile.Encode(saved));
         var world = StartWith("--battle", "23", "--army", "0,2", "--hero", "1").World;
         var content = ProgramRun.Content!;
@@ -52,6 +53,9 @@ public class FieldBattleSceneTests : GameTest
         Assert.Equal(1, world.Objects.CountWithTag(LayoutTemplates.PlayerBaseTag));
         Assert.Equal(1, world.Objects.CountWithTag(LayoutTemplates.EnemyBaseTag));
         Assert.Equal(3, world.Objects.CountWithTag(AddWarrior.SpawnTag));
+        Assert.Equal(1, world.Objects.CountWithTag("Team00"));
+        Assert.True(StaticSinglton.Att!.Archer[1]!.ActiveInHierarchy);
+        Assert.False(StaticSinglton.Att.Archer[0]!.ActiveSelf);
         Assert.Equal(8, world.FindWithTag(LayoutTemplates.GroundTag)!.Layer);
         Assert.Equal(3, StaticSinglton.Att!.Spawn.Count);
         Assert.Equal("0/" + StaticSinglton.MaxTroop, StaticSinglton.Att.UIKolichestvoRed!.Content);
