@@ -169,11 +169,20 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition t)
     {
-        if (t.ExitTime is { } exit && _stateTime < exit * (double)_state!.Clip.Length) return false;
+        if (t.ExitTime is { } exit && !ExitTimeReached(exit, _state!.Clip)) return false;
         var conditions = t.Conditions;
         for (var i = 0; i < conditions.Count; i++)
             if (!conditions[i].Holds(_values[conditions[i].Parameter.Index])) return false;
         return true;
+    }
+
+    // On a looping clip an exit time below 1 is a point inside every pass, so a looping swing can
+    // be left only after that point of the current pass; otherwise it is a time from the state's start.
+    private bool ExitTimeReached(float exit, AnimationClip clip)
+    {
+        var length = (double)clip.Length;
+        if (clip.Loop && exit < 1f) return _stateTime % length >= exit * length;
+        return _stateTime >= exit * length;
     }
 
     private void Take(AnimatorTransition t)

@@ -60,6 +60,10 @@ public sealed class AnimatorTransition
     public AnimatorTransition WhenLess(string parameter, float value) =>
         Add(_controller.RequireParameter(parameter, Describe(), AnimatorParameterType.Int, AnimatorParameterType.Float), AnimatorConditionMode.Less, value);
 
+    /// <summary>
+    /// The transition waits until the state has played this far (normalised). On a looping clip a
+    /// value below 1 is checked in every pass: the state is left only between that point and the pass's end.
+    /// </summary>
     public AnimatorTransition AfterExitTime(float normalizedTime)
     {
         if (!(normalizedTime >= 0) || float.IsInfinity(normalizedTime))

@@ -6,7 +6,7 @@ namespace Tarvolen.Game.Authoring.Templates;
 /// The units' state machines, one per way of fighting, shared by every unit of that way.
 /// The attack clip loops while the strike step keeps firing "Attack"; its hit moment calls
 /// <c>Attack</c> (melee) or <c>AttackArcher</c> (shooters), and its end <c>OnRunAnim</c>.
-/// While a cast bool is on, the movement triggers wait, so a cast is never cut short.
+/// Casts and death are entered from any state; a cast bool holds its state until cleared.
 /// </summary>
 public static class UnitAnimators
 {
@@ -14,6 +14,9 @@ public static class UnitAnimators
     public const float HitMoment = 0.5f;
     public const float ReleaseMoment = 0.6f;
     public const float SwingEnd = 0.92f;
+
+    /// <summary>From here to the end of each pass of the attack clip a unit may leave its swing.</summary>
+    public const float SwingLeave = 0.93f;
 
     private static AnimatorController? s_melee;
     private static AnimatorController? s_shooter;
@@ -56,16 +59,18 @@ public static class UnitAnimators
             c.AddTransition("Cast0", "Idle").When("Cast0", false);
             c.AddTransition("Cast1", "Idle").When("Cast1", false);
         }
-        Movement(c, "Attack", cast, hero);
-        Movement(c, "Run", cast, hero);
-        Movement(c, "Idle", cast, hero);
+        Movement(c, "Idle", "Run", "Attack");
+        Movement(c, "Run", "Idle", "Attack");
+        // A swing is never cut short: its end calls OnRunAnim, which releases the unit's swing lock,
+        // and a unit that left the swing early would wait for that release for ever.
+        c.AddTransition("Attack", "Run").WhenTrigger("Run").AfterExitTime(SwingLeave);
+        c.AddTransition("Attack", "Idle").WhenTrigger("Idle").AfterExitTime(SwingLeave);
         return c;
     }
 
-    private static void Movement(AnimatorController c, string state, bool cast, bool hero)
+    private static void Movement(AnimatorController c, string from, string to1, string to2)
     {
-        var t = c.AddAnyStateTransition(state).WhenTrigger(state);
-        if (cast) t.When("Cast", false);
-        if (hero) t.When("Cast0", false).When("Cast1", false);
+        c.AddTransition(from, to1).WhenTrigger(to1);
+        c.AddTransition(from, to2).WhenTrigger(to2);
     }
 }

@@ -18,7 +18,9 @@ public sealed class UnitBlueprint
     public float Distance = 5f;
     public float Speed = 0.6f;
     public int Armor;
-    public float StoppingDistance = 0.6f;
+    // Melee fighters halt this far from their enemy and strike from there; it must exceed two
+    // bodies' clearance (0.3 + 0.45 at most), or the separation of crowded agents keeps them out of reach.
+    public float StoppingDistance = 1.1f;
     public string Model = "soldier";
     public string Color = "#808080";
 }
