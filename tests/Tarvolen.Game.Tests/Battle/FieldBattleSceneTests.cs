@@ -161,12 +161,14 @@ public class FieldBattleSceneTests : GameTest
         Assert.Equal(world.Localization.Get(content.Unit(0)!.Name) + "  " + content.Unit(0)!.Price, tooltip.Label!.PlainText);
     }
 
-    [Fact]
-    public void The_field_battle_scenario_wins_place_zero_and_is_paid()
+    [Theory]
+    [InlineData("field-battle.txt")]
+    [InlineData("first-battle-by-deploying.txt")]
+    public void The_field_battle_scenarios_win_place_zero(string file)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir.FullName, "scenarios", "field-battle.txt"))) dir = dir.Parent!;
-        var scenario = Path.Combine(dir.FullName, "scenarios", "field-battle.txt");
+        while (!File.Exists(Path.Combine(dir.FullName, "scenarios", file))) dir = dir.Parent!;
+        var scenario = Path.Combine(dir.FullName, "scenarios", file);
         var output = new StringWriter();
         var launcher = new Launcher
         {

@@ -58,8 +58,8 @@ public class ContentLibraryTests : GameTest
     }
 
     [Theory]
-    [InlineData("units.json", "\"Health\": 40,", "\"Health\": \"ten\",", "$.units[0].Health", "expected an integer, found \"ten\"")]
-    [InlineData("units.json", "\"Damage\": 5,", "\"Damgae\": 5,", "$.units[0].Damgae", "unknown member")]
+    [InlineData("units.json", "\"Health\": 60,", "\"Health\": \"ten\",", "$.units[0].Health", "expected an integer, found \"ten\"")]
+    [InlineData("units.json", "\"Damage\": 7,", "\"Damgae\": 7,", "$.units[0].Damgae", "unknown member")]
     [InlineData("units.json", "\"Id\": 1,", "\"Id\": 2,", "$.units[1].Id", "expected 1")]
     [InlineData("units.json", "\"arrow\": \"Arrow\"", "\"arrow\": \"Spear\"", "$.units[2].template.arrow", "\"Spear\" is not one of")]
     [InlineData("colonies.json", "[\n        100,\n        100,", "[\n        100,\n        999,", "$.colonies[0]._enemy[1]", "no enemy unit with id 999")]

@@ -23,6 +23,10 @@ public static class LayoutTemplates
     public const float BaseDepth = 3f;
     public const float SpawnOffset = 4.5f;
 
+    // The enemy's fresh units appear inside its base volume, so a player's unit that wins the
+    // fight at the gate and chases the next one steps into the base instead of stalling before it.
+    public const float EnemySpawnOffset = 1.5f;
+
     public static ObjectTemplate Build(LayoutDefinition layout, float length, float width)
     {
         var root = new SceneObject("BattleLayout " + layout.Key);
@@ -50,7 +54,7 @@ public static class LayoutTemplates
             var x = (i - 1) * width / 4f;
             var friend = Point(root, AddWarrior.SpawnTag, new Vector3(x, 0, -half + SpawnOffset));
             spawners._spawnersFriend.Add(friend.Transform);
-            var enemy = Point(root, null, new Vector3(x, 0, half - SpawnOffset));
+            var enemy = Point(root, null, new Vector3(x, 0, half - EnemySpawnOffset));
             enemy.Name = "EnemySpawn" + i;
             spawners._spawnersEnemy.Add(enemy.Transform);
         }
