@@ -1,4 +1,6 @@
 using System.Text;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Storage;
 
 namespace Tarvolen.Core;
 
@@ -13,6 +15,25 @@ public static class SaveFile
 
     /// <summary>The file form of a cloud payload (the raw UTF-8 save text).</summary>
     public static string EncodeBytes(byte[] utf8) => Convert.ToHexString(utf8);
+
+    /// <summary>
+    /// Reads the save file at <paramref name="path"/> over <paramref name="baseRecord"/>. A file that
+    /// cannot be read is moved aside, never overwritten, and the base record stands in for it.
+    /// </summary>
+    public static ObjToSave LoadOrKeepAside(string path, ObjToSave baseRecord, GameLog log)
+    {
+        if (!File.Exists(path)) return baseRecord;
+        try
+        {
+            return Decode(File.ReadAllText(path), baseRecord);
+        }
+        catch (SaveFormatException e)
+        {
+            var kept = AtomicFile.MoveAside(path, "unreadable");
+            log.Error($"Save file not loaded ({e.Message}); kept as {Path.GetFileName(kept)}, starting from the new-game record.");
+            return baseRecord;
+        }
+    }
 
     /// <summary>Reads a file's text over a copy of <paramref name="baseRecord"/>; upper- and lower-case digits are accepted.</summary>
     public static ObjToSave Decode(string fileText, ObjToSave baseRecord)

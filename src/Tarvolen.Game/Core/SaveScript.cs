@@ -25,18 +25,7 @@ public sealed class SaveScript : Component
 
     private void Load()
     {
-        if (path != null && File.Exists(path))
-        {
-            try
-            {
-                oll = SaveFile.Decode(File.ReadAllText(path), oll);
-            }
-            catch (SaveFormatException e)
-            {
-                var kept = AtomicFile.MoveAside(path, "unreadable");
-                World.Log.Error($"Save file not loaded ({e.Message}); kept as {System.IO.Path.GetFileName(kept)}, starting from the new-game record.");
-            }
-        }
+        if (path != null) oll = SaveFile.LoadOrKeepAside(path, oll, World.Log);
         if (oll.Derevni.Length != ObjToSave.Places) oll.Derevni = new bool[ObjToSave.Places];
     }
 

@@ -186,4 +186,27 @@ public class FieldBattleSceneTests : GameTest
 
         Assert.True(code == ExitCodes.Ok, output.ToString());
     }
+
+    [Fact]
+    public void The_battle_way_in_keeps_an_unreadable_save_aside_instead_of_stopping()
+    {
+        File.WriteAllText(SavePath, "not a save");
+        var output = new StringWriter();
+        var launcher = new Launcher
+        {
+            CreateCatalog = GameSetup.CreateCatalog,
+            Configure = GameSetup.Configure,
+            AddOptions = GameSetup.AddOptions,
+            ApplyOptions = GameSetup.ApplyOptions,
+            StartScene = GameSetup.StartScene,
+            Out = output,
+            Error = output,
+        };
+
+        var code = launcher.Run(["--headless", "--frames", "2", "--battle", "0", "--data-dir", DataDir]);
+
+        Assert.True(code == ExitCodes.Ok, output.ToString());
+        var kept = Assert.Single(Directory.GetFiles(DataDir, SaveFile.FileName + ".unreadable-*"));
+        Assert.Equal("not a save", File.ReadAllText(kept));
+    }
 }
