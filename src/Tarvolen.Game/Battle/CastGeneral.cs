@@ -52,7 +52,8 @@ public sealed class CastGeneral : Component
     public void Cast(int n)
     {
         var hero = warriorAttack;
-        if (hero == null || !hero.IsActiveAndEnabled) return;
+        // Dying, not disabled: the off-screen pause switches a living hero's component off too.
+        if (!hero.Exists() || hero.Dying) return;
         var animator = hero.Animator;
         if (animator != null && (animator.GetBool("Cast0") || animator.GetBool("Cast1"))) return;
         if (_button != null) _button.Interactable = false;

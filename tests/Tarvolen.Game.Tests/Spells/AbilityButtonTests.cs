@@ -76,6 +76,18 @@ public class AbilityButtonTests : SpellTest
         Assert.Equal(0, CountTagged("Arrow0"));
     }
 
+    [Fact]
+    public void A_living_hero_paused_off_screen_still_takes_the_tap()
+    {
+        var (hero, buttons) = HeroWithButtons(1, 12f);
+        hero.Enabled = false;
+
+        buttons[0].Cast(0);
+
+        Assert.False(ButtonOf(buttons[0]).Interactable);
+        Assert.True(hero.Animator!.GetBool("Cast0"));
+    }
+
     [Theory]
     [InlineData(Key.Q, "Cast0")]
     [InlineData(Key.E, "Cast1")]
