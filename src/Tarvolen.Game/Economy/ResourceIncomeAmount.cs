@@ -25,29 +25,32 @@ public sealed class ResourceIncomeAmount : Component
 
     public void UpdateResourse()
     {
-        Wood = 0;
-        Stone = 0;
-        Troop = 0;
-        var r = StaticSinglton.Save!.oll;
-        var castles = _buildId?._larderBuild?._allBuildOnScenes;
+        (Wood, Stone, Troop) = Income(_buildId?._larderBuild?._allBuildOnScenes, StaticSinglton.Save!.oll);
+        UpdateResourseUI();
+    }
+
+    /// <summary>What the standing buildings of <paramref name="r"/> yield, with the technology doublings and the extra troop.</summary>
+    public static (int Wood, int Stone, int Troop) Income(IReadOnlyList<AllBuildOnScene>? castles, ObjToSave r)
+    {
+        int wood = 0, stone = 0, troop = 0;
         if (castles != null)
         {
-            for (var c = 0; c < castles.Count; c++)
+            for (var c = 0; c < castles.Count && c < r.buildInfos.Length; c++)
             {
                 var sites = castles[c]._assetsBuildings;
-                for (var s = 0; s < sites.Count; s++)
+                for (var s = 0; s < sites.Count && s < r.buildInfos[c].BuildZamok.Length; s++)
                 {
                     if (!r.buildInfos[c].BuildZamok[s]) continue;
-                    Wood += sites[s]._derevo;
-                    Stone += sites[s]._kamen;
-                    Troop += sites[s]._troops;
+                    wood += sites[s]._derevo;
+                    stone += sites[s]._kamen;
+                    troop += sites[s]._troops;
                 }
             }
         }
-        if (r.tehnInfos[0].RazdelTehn[1]) Stone *= 2;
-        if (r.tehnInfos[0].RazdelTehn[0]) Wood *= 2;
-        if (r.tehnInfos[2].RazdelTehn[3]) Troop += 1;
-        UpdateResourseUI();
+        if (r.tehnInfos[0].RazdelTehn[1]) stone *= 2;
+        if (r.tehnInfos[0].RazdelTehn[0]) wood *= 2;
+        if (r.tehnInfos[2].RazdelTehn[3]) troop += 1;
+        return (wood, stone, troop);
     }
 
     public void UpdateResourseUI()

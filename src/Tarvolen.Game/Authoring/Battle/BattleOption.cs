@@ -82,19 +82,8 @@ public static class BattleOption
     }
 
     /// <summary>The troop cap as the realm's resource panel sets it for the standing buildings.</summary>
-    public static int MaxTroop(ContentLibrary content, ObjToSave oll)
-    {
-        var troops = 0;
-        var castles = content.LarderBuild._allBuildOnScenes;
-        for (var c = 0; c < castles.Count && c < oll.buildInfos.Length; c++)
-        {
-            var sites = castles[c]._assetsBuildings;
-            for (var s = 0; s < sites.Count && s < oll.buildInfos[c].BuildZamok.Length; s++)
-                if (oll.buildInfos[c].BuildZamok[s]) troops += sites[s]._troops;
-        }
-        if (oll.tehnInfos[2].RazdelTehn[3]) troops += 1;
-        return ResourceIncomeAmount.BaseTroops + troops;
-    }
+    public static int MaxTroop(ContentLibrary content, ObjToSave oll) =>
+        ResourceIncomeAmount.BaseTroops + ResourceIncomeAmount.Income(content.LarderBuild._allBuildOnScenes, oll).Troop;
 
     private static (int Place, bool Forest, bool Mine) ParsePlace(string text)
     {
