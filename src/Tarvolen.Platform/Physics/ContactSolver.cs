@@ -11,35 +11,32 @@ internal static class ContactSolver
     public static bool Solve(List<Collider> active, SpatialHash grid)
     {
         var moved = false;
-        var large = grid.Large;
         for (var i = 0; i < active.Count; i++)
         {
             var a = active[i];
             if (a.IsTrigger) continue;
             var body = a.AttachedBody;
             if (body == null || body.IsKinematic) continue;
-            if (a.Placement == GridPlacement.Large)
-            {
-                for (var j = 0; j < active.Count; j++) moved |= Resolve(a, body, active[j]);
-                continue;
-            }
-            var range = a.Cells;
-            for (var x = range.MinX; x <= range.MaxX; x++)
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
-            {
-                var cell = grid.At(x, z);
-                if (cell == null) continue;
-                for (var k = 0; k < cell.Count; k++)
-                {
-                    var b = cell[k];
-                    var other = b.Cells;
-                    if (x != Math.Max(range.MinX, other.MinX) || z != Math.Max(range.MinZ, other.MinZ)) continue;
-                    moved |= Resolve(a, body, b);
-                }
-            }
-            for (var k = 0; k < large.Count; k++) moved |= Resolve(a, body, large[k]);
+            var contact = new Contact(body);
+            grid.VisitNeighbours(a, active, ref contact);
+            moved |= contact.Moved;
         }
         return moved;
+    }
+
+    private struct Contact : INeighbourVisitor
+    {
+        private readonly RigidBody _body;
+
+        public Contact(RigidBody body)
+        {
+            _body = body;
+            Moved = false;
+        }
+
+        public bool Moved;
+
+        public void Visit(Collider a, Collider b) => Moved |= Resolve(a, _body, b);
     }
 
     private static bool Resolve(Collider a, RigidBody body, Collider b)

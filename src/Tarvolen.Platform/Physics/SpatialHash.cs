@@ -33,6 +33,37 @@ internal sealed class SpatialHash
 
     public List<Collider>? At(int x, int z) => _cells.TryGetValue(Key(x, z), out var list) ? list : null;
 
+    /// <summary>
+    /// Hands <paramref name="visitor"/> every collider that may touch <paramref name="a"/>: those
+    /// sharing a cell with it, once each, and the large ones. A large collider is checked against
+    /// all of <paramref name="active"/>. <paramref name="a"/> itself may come up; visitors skip it.
+    /// </summary>
+    public void VisitNeighbours<TVisitor>(Collider a, List<Collider> active, ref TVisitor visitor)
+        where TVisitor : struct, INeighbourVisitor
+    {
+        if (a.Placement == GridPlacement.Large)
+        {
+            for (var j = 0; j < active.Count; j++) visitor.Visit(a, active[j]);
+            return;
+        }
+        var range = a.Cells;
+        for (var x = range.MinX; x <= range.MaxX; x++)
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            var cell = At(x, z);
+            if (cell == null) continue;
+            for (var k = 0; k < cell.Count; k++)
+            {
+                var b = cell[k];
+                // A pair sharing several cells is looked at only in the first of them.
+                var other = b.Cells;
+                if (x != Math.Max(range.MinX, other.MinX) || z != Math.Max(range.MinZ, other.MinZ)) continue;
+                visitor.Visit(a, b);
+            }
+        }
+        for (var k = 0; k < _large.Count; k++) visitor.Visit(a, _large[k]);
+    }
+
     /// <summary>Puts the collider in the cells its bounds cover now, moving it only if they changed.</summary>
     public void Place(Collider collider, in Bounds bounds)
     {

@@ -28,32 +28,11 @@ internal sealed class TriggerTracker
         _current.Clear();
         _exits.Clear();
         _touching.Clear();
-        var large = grid.Large;
+        var pairs = new Pairs(this);
         for (var i = 0; i < active.Count; i++)
         {
             var a = active[i];
-            if (!a.IsTrigger) continue;
-            if (a.Placement == GridPlacement.Large)
-            {
-                for (var j = 0; j < active.Count; j++) Consider(a, active[j]);
-                continue;
-            }
-            var range = a.Cells;
-            for (var x = range.MinX; x <= range.MaxX; x++)
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
-            {
-                var cell = grid.At(x, z);
-                if (cell == null) continue;
-                for (var k = 0; k < cell.Count; k++)
-                {
-                    var b = cell[k];
-                    // A pair sharing several cells is looked at only in the first of them.
-                    var other = b.Cells;
-                    if (x != Math.Max(range.MinX, other.MinX) || z != Math.Max(range.MinZ, other.MinZ)) continue;
-                    Consider(a, b);
-                }
-            }
-            for (var k = 0; k < large.Count; k++) Consider(a, large[k]);
+            if (a.IsTrigger) grid.VisitNeighbours(a, active, ref pairs);
         }
 
         foreach (var key in _previous)
@@ -62,6 +41,15 @@ internal sealed class TriggerTracker
             _exits.Add(new TriggerEvent(TriggerPhase.Exit, physics.ById((int)(key >> 32)), physics.ById((int)key)));
         }
         (_previous, _current) = (_current, _previous);
+    }
+
+    private readonly struct Pairs : INeighbourVisitor
+    {
+        private readonly TriggerTracker _tracker;
+
+        public Pairs(TriggerTracker tracker) => _tracker = tracker;
+
+        public void Visit(Collider a, Collider b) => _tracker.Consider(a, b);
     }
 
     private void Consider(Collider a, Collider b)
