@@ -9,7 +9,7 @@ namespace Tarvolen.Game.Tests;
 /// <summary>A fresh run of the game per test: statics reset, a temporary data folder, the real content.</summary>
 public abstract class GameTest : IDisposable
 {
-    private static ContentLibrary? s_content;
+    private static ContentLibrary? _content;
 
     protected GameTest()
     {
@@ -22,7 +22,7 @@ public abstract class GameTest : IDisposable
     protected string SavePath => Path.Combine(DataDir, SaveFile.FileName);
 
     /// <summary>The shipped content, loaded once; tests that change records load their own.</summary>
-    protected static ContentLibrary Content => s_content ??= ContentLibrary.Load(ContentLibrary.FindFolder());
+    protected static ContentLibrary Content => _content ??= ContentLibrary.Load(ContentLibrary.FindFolder());
 
     protected World World { get; private set; } = null!;
     protected GameHost Host { get; private set; } = null!;

@@ -13,7 +13,7 @@ public static class RecordIdentity
     // (the previous launch, a cloud copy) finds nothing instead of some other record of this run.
     private const int BlockBits = 16;
     private const int Blocks = 1 << (31 - BlockBits);
-    private static readonly int s_processBlock = Random.Shared.Next(Blocks);
+    private static readonly int ProcessBlock = Random.Shared.Next(Blocks);
     private static int s_runs;
 
     private static ConditionalWeakTable<ContentRecord, object> _ids = new();
@@ -41,5 +41,5 @@ public static class RecordIdentity
         _next = FirstOfRun();
     }
 
-    private static int FirstOfRun() => (s_processBlock + s_runs++) % Blocks << BlockBits;
+    private static int FirstOfRun() => (ProcessBlock + s_runs++) % Blocks << BlockBits;
 }

@@ -149,18 +149,18 @@ public sealed class ScenarioRunner
         switch (a[0])
         {
             case "tag":
-            {
-                CompareOps.TryParse(a[3], out var op);
-                var want = int.Parse(a[4], CultureInfo.InvariantCulture);
-                var count = World.Objects.CountWithTag(a[1]);
-                return op.Holds(count, want) ? StepResult.Pass : StepResult.Fail($"found {count} active objects tagged '{a[1]}'");
-            }
+                {
+                    CompareOps.TryParse(a[3], out var op);
+                    var want = int.Parse(a[4], CultureInfo.InvariantCulture);
+                    var count = World.Objects.CountWithTag(a[1]);
+                    return op.Holds(count, want) ? StepResult.Pass : StepResult.Fail($"found {count} active objects tagged '{a[1]}'");
+                }
             case "scene":
-            {
-                var want = int.Parse(a[1], CultureInfo.InvariantCulture);
-                var now = World.Scenes.CurrentIndex;
-                return now == want ? StepResult.Pass : StepResult.Fail($"the current scene is {now}");
-            }
+                {
+                    var want = int.Parse(a[1], CultureInfo.InvariantCulture);
+                    var now = World.Scenes.CurrentIndex;
+                    return now == want ? StepResult.Pass : StepResult.Fail($"the current scene is {now}");
+                }
             case "log":
                 return World.Log.Contains(a[1]) ? StepResult.Pass : StepResult.Fail($"no line of the game log contains \"{a[1]}\"");
         }

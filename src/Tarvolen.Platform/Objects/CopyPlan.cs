@@ -88,13 +88,13 @@ internal sealed class CopyPlan
             case CopyKind.List:
             case CopyKind.Dictionary:
             case CopyKind.ArrayClone:
-            {
-                var value = Expression.Parameter(typeof(object), "value");
-                var context = Expression.Parameter(typeof(CopyContext), "context");
-                var body = FieldCopier.Build(Type, Expression.Convert(value, Type), context, exact: true)!;
-                return Expression.Lambda<Func<object, CopyContext, object?>>(
-                    Expression.Convert(body, typeof(object)), value, context).Compile();
-            }
+                {
+                    var value = Expression.Parameter(typeof(object), "value");
+                    var context = Expression.Parameter(typeof(CopyContext), "context");
+                    var body = FieldCopier.Build(Type, Expression.Convert(value, Type), context, exact: true)!;
+                    return Expression.Lambda<Func<object, CopyContext, object?>>(
+                        Expression.Convert(body, typeof(object)), value, context).Compile();
+                }
             default:
                 return static (value, _) => value;
         }

@@ -88,21 +88,21 @@ internal static class FieldCopier
             case CopyKind.ArrayClone:
                 return Expression.Convert(Expression.Call(context, CloneArrayMethod, value), type);
             case CopyKind.Array:
-            {
-                var element = type.GetElementType()!;
-                return Expression.Call(context, CopyArrayMethod.MakeGenericMethod(element), value, ElementCopier(element));
-            }
+                {
+                    var element = type.GetElementType()!;
+                    return Expression.Call(context, CopyArrayMethod.MakeGenericMethod(element), value, ElementCopier(element));
+                }
             case CopyKind.List:
-            {
-                var element = type.GetGenericArguments()[0];
-                return Expression.Call(context, CopyListMethod.MakeGenericMethod(element), value, ElementCopier(element));
-            }
+                {
+                    var element = type.GetGenericArguments()[0];
+                    return Expression.Call(context, CopyListMethod.MakeGenericMethod(element), value, ElementCopier(element));
+                }
             case CopyKind.Dictionary:
-            {
-                var args = type.GetGenericArguments();
-                return Expression.Call(context, CopyDictionaryMethod.MakeGenericMethod(args),
-                    value, ElementCopier(args[0]), ElementCopier(args[1]));
-            }
+                {
+                    var args = type.GetGenericArguments();
+                    return Expression.Call(context, CopyDictionaryMethod.MakeGenericMethod(args),
+                        value, ElementCopier(args[0]), ElementCopier(args[1]));
+                }
             default:
                 throw new InvalidOperationException($"No copy rule for {type}.");
         }

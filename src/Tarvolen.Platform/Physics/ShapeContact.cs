@@ -104,13 +104,13 @@ internal static class ShapeContact
             if (!TryAxis(a, b, d, b.Axis(i), ref normal, ref depth)) return false;
         }
         for (var i = 0; i < 3; i++)
-        for (var j = 0; j < 3; j++)
-        {
-            var axis = Vector3.Cross(a.Axis(i), b.Axis(j));
-            var lengthSq = axis.LengthSquared();
-            if (lengthSq < 1e-8f) continue;
-            if (!TryAxis(a, b, d, axis / MathF.Sqrt(lengthSq), ref normal, ref depth)) return false;
-        }
+            for (var j = 0; j < 3; j++)
+            {
+                var axis = Vector3.Cross(a.Axis(i), b.Axis(j));
+                var lengthSq = axis.LengthSquared();
+                if (lengthSq < 1e-8f) continue;
+                if (!TryAxis(a, b, d, axis / MathF.Sqrt(lengthSq), ref normal, ref depth)) return false;
+            }
         return true;
     }
 

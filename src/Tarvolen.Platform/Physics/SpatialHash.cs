@@ -48,19 +48,19 @@ internal sealed class SpatialHash
         }
         var range = a.Cells;
         for (var x = range.MinX; x <= range.MaxX; x++)
-        for (var z = range.MinZ; z <= range.MaxZ; z++)
-        {
-            var cell = At(x, z);
-            if (cell == null) continue;
-            for (var k = 0; k < cell.Count; k++)
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
-                var b = cell[k];
-                // A pair sharing several cells is looked at only in the first of them.
-                var other = b.Cells;
-                if (x != Math.Max(range.MinX, other.MinX) || z != Math.Max(range.MinZ, other.MinZ)) continue;
-                visitor.Visit(a, b);
+                var cell = At(x, z);
+                if (cell == null) continue;
+                for (var k = 0; k < cell.Count; k++)
+                {
+                    var b = cell[k];
+                    // A pair sharing several cells is looked at only in the first of them.
+                    var other = b.Cells;
+                    if (x != Math.Max(range.MinX, other.MinX) || z != Math.Max(range.MinZ, other.MinZ)) continue;
+                    visitor.Visit(a, b);
+                }
             }
-        }
         for (var k = 0; k < _large.Count; k++) visitor.Visit(a, _large[k]);
     }
 
@@ -81,16 +81,16 @@ internal sealed class SpatialHash
         collider.Cells = range;
         collider.Placement = GridPlacement.Cells;
         for (var x = range.MinX; x <= range.MaxX; x++)
-        for (var z = range.MinZ; z <= range.MaxZ; z++)
-        {
-            var key = Key(x, z);
-            if (!_cells.TryGetValue(key, out var list))
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
-                list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(8);
-                _cells.Add(key, list);
+                var key = Key(x, z);
+                if (!_cells.TryGetValue(key, out var list))
+                {
+                    list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(8);
+                    _cells.Add(key, list);
+                }
+                list.Add(collider);
             }
-            list.Add(collider);
-        }
     }
 
     public void Remove(Collider collider)
@@ -103,17 +103,17 @@ internal sealed class SpatialHash
             case GridPlacement.Cells:
                 var range = collider.Cells;
                 for (var x = range.MinX; x <= range.MaxX; x++)
-                for (var z = range.MinZ; z <= range.MaxZ; z++)
-                {
-                    var key = Key(x, z);
-                    if (!_cells.TryGetValue(key, out var list)) continue;
-                    SwapRemove(list, collider);
-                    if (list.Count == 0)
+                    for (var z = range.MinZ; z <= range.MaxZ; z++)
                     {
-                        _cells.Remove(key);
-                        _spareLists.Push(list);
+                        var key = Key(x, z);
+                        if (!_cells.TryGetValue(key, out var list)) continue;
+                        SwapRemove(list, collider);
+                        if (list.Count == 0)
+                        {
+                            _cells.Remove(key);
+                            _spareLists.Push(list);
+                        }
                     }
-                }
                 break;
         }
         collider.Placement = GridPlacement.None;

@@ -20,11 +20,11 @@ internal static class SpriteArtRasterizer
                 {
                     var hits = 0;
                     for (var sy = 0; sy < Samples; sy++)
-                    for (var sx = 0; sx < Samples; sx++)
-                    {
-                        var p = new Vector2((x * Samples + sx + 0.5f) * step, (y * Samples + sy + 0.5f) * step);
-                        if (Contains(shape, p)) hits++;
-                    }
+                        for (var sx = 0; sx < Samples; sx++)
+                        {
+                            var p = new Vector2((x * Samples + sx + 0.5f) * step, (y * Samples + sy + 0.5f) * step);
+                            if (Contains(shape, p)) hits++;
+                        }
                     if (hits == 0) continue;
                     Blend(rgba, (y * size + x) * 4, shape.Color, hits / (float)(Samples * Samples));
                 }

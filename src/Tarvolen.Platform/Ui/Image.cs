@@ -33,15 +33,15 @@ public sealed class Image : UiVisual
         switch (FillMethod)
         {
             case ImageFillMethod.Horizontal:
-            {
-                var w = rect.Width * _fillAmount;
-                return FillOrigin == 1 ? rect with { X = rect.Right - w, Width = w } : rect with { Width = w };
-            }
+                {
+                    var w = rect.Width * _fillAmount;
+                    return FillOrigin == 1 ? rect with { X = rect.Right - w, Width = w } : rect with { Width = w };
+                }
             case ImageFillMethod.Vertical:
-            {
-                var h = rect.Height * _fillAmount;
-                return FillOrigin == 1 ? rect with { Height = h } : rect with { Y = rect.Bottom - h, Height = h };
-            }
+                {
+                    var h = rect.Height * _fillAmount;
+                    return FillOrigin == 1 ? rect with { Height = h } : rect with { Y = rect.Bottom - h, Height = h };
+                }
             default:
                 return rect;
         }

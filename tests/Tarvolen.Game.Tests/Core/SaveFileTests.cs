@@ -144,7 +144,13 @@ public class SaveFileTests : GameTest
     {
         var r = new ObjToSave
         {
-            Day = 12, Night = true, Chas = 4, ProcKyba = 75, lastReceiveBonusTime = -5, daiInRow = 1, OtzivCase = true,
+            Day = 12,
+            Night = true,
+            Chas = 4,
+            ProcKyba = 75,
+            lastReceiveBonusTime = -5,
+            daiInRow = 1,
+            OtzivCase = true,
             VersionGame = "1.2 \"beta\" é<&+",
         };
         r.assetWarriorIn[0] = Content.Unit(7);

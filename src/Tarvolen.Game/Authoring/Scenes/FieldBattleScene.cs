@@ -26,11 +26,11 @@ public static class FieldBattleScene
     public const float HeroCoolDown = 10f;
     public const string TowerShooter = "TowerArcher";
 
-    private static readonly ConditionalWeakTable<ContentLibrary, BattleContent> s_battle = new();
+    private static readonly ConditionalWeakTable<ContentLibrary, BattleContent> BattleByLibrary = new();
 
     /// <summary>The battle content of a content load, read once.</summary>
     public static BattleContent BattleContentOf(ContentLibrary content) =>
-        s_battle.GetValue(content, static c => BattleContent.Load(c));
+        BattleByLibrary.GetValue(content, static c => BattleContent.Load(c));
 
     public static void Build(World world)
     {

@@ -28,8 +28,14 @@ public static class AbilityTemplates
         var id = hero.IdGeneral;
         var colour = Color.FromHex(id switch
         {
-            1 => "#D8E8FF", 2 => "#FFD04A", 3 => "#FFE08A", 4 => "#6AF06A",
-            5 => "#FF4A3A", 6 => "#FFC060", 7 => "#FF6A2A", _ => "#8AB8FF",
+            1 => "#D8E8FF",
+            2 => "#FFD04A",
+            3 => "#FFE08A",
+            4 => "#6AF06A",
+            5 => "#FF4A3A",
+            6 => "#FFC060",
+            7 => "#FF6A2A",
+            _ => "#8AB8FF",
         });
         var lasting = id switch { 2 => WarriorAttack.SpeedAttackTime, 3 => WarriorAttack.AllBuffTime, 5 => WarriorAttack.RageTime, _ => 1f };
         while (g.Click.Count < 2) g.Click.Add(null);

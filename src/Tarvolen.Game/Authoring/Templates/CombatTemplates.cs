@@ -14,7 +14,7 @@ namespace Tarvolen.Game.Authoring.Templates;
 /// </summary>
 public sealed class CombatTemplates
 {
-    private static readonly ConditionalWeakTable<ContentLibrary, CombatTemplates> s_built = new();
+    private static readonly ConditionalWeakTable<ContentLibrary, CombatTemplates> BuiltByLibrary = new();
 
     private readonly Dictionary<string, ObjectTemplate> _shooters = new(StringComparer.Ordinal);
 
@@ -38,7 +38,7 @@ public sealed class CombatTemplates
 
     public static CombatTemplates For(ContentLibrary content)
     {
-        lock (s_built) return s_built.GetValue(content, static c => new CombatTemplates(c));
+        lock (BuiltByLibrary) return BuiltByLibrary.GetValue(content, static c => new CombatTemplates(c));
     }
 
     private void SetUp(ContentLibrary content, AssetWarrior record, string team)
