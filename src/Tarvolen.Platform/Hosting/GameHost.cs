@@ -7,8 +7,9 @@ namespace Tarvolen.Platform.Hosting;
 /// <list type="number">
 /// <item>input: the backend polls, scripted input applies, the UI delivers pointer events;</item>
 /// <item>physics: fixed steps of <see cref="GameTime.FixedStep"/> scaled seconds, as many as fit
-/// (each: <c>OnPhysicsStep</c>, bodies move, triggers enter/stay/exit);</item>
-/// <item><c>OnStart</c> of components new since the last frame;</item>
+/// (each: <c>OnStart</c> of components still waiting for it, <c>OnPhysicsStep</c>, bodies move,
+/// triggers enter/stay/exit), so an object copied in mid-frame starts before its first contact;</item>
+/// <item><c>OnStart</c> of components still waiting (new since the last frame or the last step);</item>
 /// <item><c>OnFrame</c>;</item>
 /// <item>routines resumed (next frame, scaled and real waits, conditions);</item>
 /// <item>navigation agents move, animators advance and fire clip events;</item>
@@ -61,6 +62,7 @@ public sealed class GameHost : IDisposable
         while (_physicsDebt >= GameTime.FixedStep - 1e-9 && steps < MaxPhysicsStepsPerFrame)
         {
             _physicsDebt -= GameTime.FixedStep;
+            world.Objects.RunStarts();
             world.Objects.RunPhysicsStep();
             world.Physics.Step(GameTime.FixedStep);
             steps++;

@@ -10,9 +10,13 @@ namespace Tarvolen.Platform.Objects;
 /// <item><c>OnCreate</c> once, when the object is first active in a world. While a scene is being
 /// built every creation step of the scene runs before any start step.</item>
 /// <item><c>OnEnable</c> each time the component becomes enabled and its object active.</item>
-/// <item><c>OnStart</c> once, before the first frame in which the component is enabled.</item>
+/// <item><c>OnStart</c> once, before the first frame in which the component is enabled, and before
+/// the first physics step after it was copied in or enabled.</item>
 /// <item><c>OnFrame</c> then <c>OnLateFrame</c> every frame (only for types that override them);
-/// <c>OnPhysicsStep</c> and the trigger callbacks on every physics step.</item>
+/// <c>OnPhysicsStep</c> and the trigger callbacks on every physics step. No callback but
+/// <c>OnCreate</c>, <c>OnEnable</c> and <c>OnDisable</c> reaches a component before its <c>OnStart</c>:
+/// a trigger contact that happens while it waits (enabled from another trigger callback of the same
+/// step) is not reported to it, and it meets the contact as a stay on the next step.</item>
 /// <item><c>OnDisable</c> when disabled, deactivated or removed, then <c>OnRemove</c> once.</item>
 /// </list>
 /// A removed component reads as absent: <see cref="IsAlive"/> is false and

@@ -96,7 +96,7 @@ internal sealed class TriggerTracker
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled || !ComponentTypeInfo.Of(c.GetType()).HasTriggers) continue;
+            if (!c.IsActiveAndEnabled || !c.Started || !ComponentTypeInfo.Of(c.GetType()).HasTriggers) continue;
             try
             {
                 switch (phase)
