@@ -5,9 +5,11 @@ namespace Tarvolen.Platform.Hosting;
 
 /// <summary>
 /// Reads a scenario file: one step per line, blank lines and lines starting with '#' skipped, words
-/// split on spaces, "double quotes" around a word with spaces (\" and \\ inside). The engine's
-/// steps are checked here, so a bad line stops the run before the first frame; names the parser
-/// does not know are left for the runner, where the game may have added them.
+/// split on spaces, "double quotes" around a word with spaces (\" and \\ inside). <c>repeat N</c>
+/// opens a block that <c>end</c> closes (blocks nest); <c>until EXPECTATION within S</c> takes the
+/// words of an <c>expect</c> step. The engine's steps are checked here, so a bad line stops the run
+/// before the first frame; names the parser does not know are left for the runner, where the game
+/// may have added them.
 /// </summary>
 public static class ScenarioParser
 {
@@ -20,11 +22,11 @@ public static class ScenarioParser
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            throw new UsageException($"scenario file '{path}' does not exist");
+            throw new UsageException($"scenario file '{ScenarioText.Shorten(path, ScenarioText.PathLength)}' does not exist");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new UsageException($"cannot read scenario file '{path}': {ex.Message}");
+            throw new UsageException($"cannot read scenario file '{ScenarioText.Shorten(path, ScenarioText.PathLength)}': {ex.Message}");
         }
         return Parse(path, text);
     }
@@ -32,21 +34,65 @@ public static class ScenarioParser
     public static Scenario Parse(string file, string text)
     {
         var steps = new List<ScenarioStep>();
+        var open = new Stack<(ScenarioStep Repeat, List<ScenarioStep> Outer)>();
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             var words = Split(line, out var problem);
-            var step = problem == null
-                ? new ScenarioStep(file, i + 1, line, words[0], words.GetRange(1, words.Count - 1))
-                : null;
-            problem ??= Check(step!);
-            if (problem != null) throw new UsageException($"{file} line {i + 1}: {problem}: {line}");
-            steps.Add(step!);
+            if (problem != null) throw Bad(file, i + 1, problem, line);
+            var name = words[0];
+            var args = words.GetRange(1, words.Count - 1);
+            switch (name)
+            {
+                case "repeat":
+                    {
+                        if (args.Count != 1 || !TryInt(args[0], out var n) || n < 1)
+                            throw Bad(file, i + 1, "repeat needs a whole number of rounds, at least 1", line);
+                        var body = new List<ScenarioStep>();
+                        var repeat = new ScenarioStep(file, i + 1, line, name, args) { Body = body };
+                        steps.Add(repeat);
+                        open.Push((repeat, steps));
+                        steps = body;
+                        continue;
+                    }
+                case "end":
+                    if (args.Count != 0) throw Bad(file, i + 1, "end takes no arguments", line);
+                    if (open.Count == 0) throw Bad(file, i + 1, "end without a repeat to close", line);
+                    steps = open.Pop().Outer;
+                    continue;
+                case "until":
+                    steps.Add(Until(file, i + 1, line, args));
+                    continue;
+            }
+            var step = new ScenarioStep(file, i + 1, line, name, args);
+            problem = Check(step);
+            if (problem != null) throw Bad(file, i + 1, problem, line);
+            steps.Add(step);
+        }
+        if (open.Count > 0)
+        {
+            var unclosed = open.Peek().Repeat;
+            throw Bad(file, unclosed.Line, "repeat without an end", unclosed.Text);
         }
         return new Scenario(file, steps);
     }
+
+    private static ScenarioStep Until(string file, int line, string text, List<string> args)
+    {
+        if (args.Count < 3 || args[^2] != "within")
+            throw Bad(file, line, "expected: until EXPECTATION within S (the words of an expect step, then seconds)", text);
+        if (!TryFloat(args[^1], out var seconds) || seconds <= 0)
+            throw Bad(file, line, "until needs a number of seconds above 0 after within", text);
+        var condition = new ScenarioStep(file, line, text, "expect", args.GetRange(0, args.Count - 2));
+        var problem = CheckExpect(condition.Args);
+        if (problem != null) throw Bad(file, line, problem, text);
+        return new ScenarioStep(file, line, text, "until", args) { Condition = condition };
+    }
+
+    private static UsageException Bad(string file, int line, string problem, string text) =>
+        new($"{ScenarioText.Shorten(file, ScenarioText.PathLength)} line {line}: {problem}: {ScenarioText.Shorten(text)}");
 
     internal static bool IsPathExpectation(IReadOnlyList<string> args) =>
         args.Count >= 2 && args[1] is "active" or "inactive" or "interactable" or "text";

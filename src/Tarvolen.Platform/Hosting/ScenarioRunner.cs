@@ -7,14 +7,15 @@ namespace Tarvolen.Platform.Hosting;
 /// Plays a scenario through a host, one step at a time between frames, in the window or headless.
 /// The engine's steps are built in; the game adds its own (<c>save</c>, <c>expect save …</c>) with
 /// <see cref="AddStep"/> and <see cref="AddExpectation"/>. The first unknown step, failed
-/// expectation or game error ends the run with a message naming the file and line.
+/// expectation or game error ends the run with a message naming the file and line (and, inside a
+/// <c>repeat</c>, the round).
 /// </summary>
 public sealed class ScenarioRunner
 {
     /// <summary>How long <c>scene N</c> waits for the scene, in seconds of frame time.</summary>
     public const float SceneTimeout = 60f;
 
-    private static readonly string[] BuiltInSteps = { "wait", "frames", "click", "key", "point", "tap", "expect", "scene", "screenshot" };
+    private static readonly string[] BuiltInSteps = { "wait", "frames", "click", "key", "point", "tap", "expect", "scene", "screenshot", "repeat", "end", "until" };
     private static readonly string[] BuiltInExpectations = { "tag", "scene", "log" };
 
     private readonly Dictionary<string, ScenarioStepHandler> _steps = new(StringComparer.Ordinal);
@@ -47,16 +48,48 @@ public sealed class ScenarioRunner
     public ScenarioResult Run(Scenario scenario)
     {
         // A typo at the bottom of a long scenario should not cost the whole run to find.
-        foreach (var step in scenario.Steps)
-        {
-            var unknown = Unknown(step);
-            if (unknown != null) return ScenarioResult.Fail(step, unknown, 0);
-        }
+        var unknown = FirstUnknown(scenario.Steps, out var at);
+        if (unknown != null) return ScenarioResult.Fail(at!, unknown, 0);
 
-        var run = 0;
-        foreach (var step in scenario.Steps)
+        var run = new RunState();
+        return RunSteps(scenario.Steps, run) ?? ScenarioResult.Pass(run.StepsRun);
+    }
+
+    private sealed class RunState
+    {
+        public int StepsRun;
+        public readonly List<(ScenarioStep Repeat, int Round, int Rounds)> Repeats = new();
+
+        public string Rounds()
         {
-            if (Ended) return ScenarioResult.Fail(step, "the game had ended before this step", run);
+            if (Repeats.Count == 0) return "";
+            var parts = new string[Repeats.Count];
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var (repeat, round, rounds) = Repeats[i];
+                parts[i] = $"round {round} of {rounds} of the repeat at line {repeat.Line}";
+            }
+            return " (" + string.Join(", ", parts) + ")";
+        }
+    }
+
+    private ScenarioResult? RunSteps(IReadOnlyList<ScenarioStep> steps, RunState run)
+    {
+        foreach (var step in steps)
+        {
+            if (step.Name == "repeat")
+            {
+                var rounds = int.Parse(step.Args[0], CultureInfo.InvariantCulture);
+                for (var round = 1; round <= rounds; round++)
+                {
+                    run.Repeats.Add((step, round, rounds));
+                    var failed = RunSteps(step.Body, run);
+                    run.Repeats.RemoveAt(run.Repeats.Count - 1);
+                    if (failed != null) return failed;
+                }
+                continue;
+            }
+            if (Ended) return ScenarioResult.Fail(step, "the game had ended before this step", run.StepsRun, run.Rounds());
             Progress?.WriteLine(step.ToString());
             StepResult result;
             try
@@ -66,12 +99,12 @@ public sealed class ScenarioRunner
             catch (Exception ex)
             {
                 World.Log.Error($"{step.Where}: {ex}");
-                return ScenarioResult.Fail(step, $"game error: {ex.GetType().Name}: {FirstLine(ex.Message)}", run);
+                return ScenarioResult.Fail(step, $"game error: {ex.GetType().Name}: {FirstLine(ex.Message)}", run.StepsRun, run.Rounds());
             }
-            run++;
-            if (!result.Ok) return ScenarioResult.Fail(step, result.Failure!, run);
+            run.StepsRun++;
+            if (!result.Ok) return ScenarioResult.Fail(step, result.Failure!, run.StepsRun, run.Rounds());
         }
-        return ScenarioResult.Pass(run);
+        return null;
     }
 
     public void RunFrames(int frames)
@@ -86,18 +119,30 @@ public sealed class ScenarioRunner
         while (World.Time.RealTime < end && !Ended) Host.Step();
     }
 
+    private string? FirstUnknown(IReadOnlyList<ScenarioStep> steps, out ScenarioStep? at)
+    {
+        foreach (var step in steps)
+        {
+            at = step;
+            var unknown = step.Name == "repeat" ? FirstUnknown(step.Body, out at) : Unknown(step.Condition ?? step);
+            if (unknown != null) return unknown;
+        }
+        at = null;
+        return null;
+    }
+
     private string? Unknown(ScenarioStep step)
     {
         if (step.Name != "expect")
         {
             return Array.IndexOf(BuiltInSteps, step.Name) >= 0 || _steps.ContainsKey(step.Name)
                 ? null
-                : $"unknown step '{step.Name}'";
+                : $"unknown step '{ScenarioText.Shorten(step.Name)}'";
         }
         var kind = step.Args[0];
         if (Array.IndexOf(BuiltInExpectations, kind) >= 0 || _expectations.ContainsKey(kind) || ScenarioParser.IsPathExpectation(step.Args))
             return null;
-        return $"unknown expectation '{kind}' (expect PATH active|inactive|interactable|text, tag, scene, log{ExtraKinds()})";
+        return $"unknown expectation '{ScenarioText.Shorten(kind)}' (expect PATH active|inactive|interactable|text, tag, scene, log{ExtraKinds()})";
     }
 
     private string ExtraKinds()
@@ -137,6 +182,8 @@ public sealed class ScenarioRunner
                 return Screenshot(a[0]);
             case "expect":
                 return Expect(step);
+            case "until":
+                return Until(step);
             default:
                 return _steps[step.Name](step, a);
         }
@@ -180,6 +227,21 @@ public sealed class ScenarioRunner
                 var text = World.Ui.GetText(obj);
                 if (text == null) return StepResult.Fail($"'{a[0]}' shows no text");
                 return text == a[2] ? StepResult.Pass : StepResult.Fail($"the text is \"{text}\"");
+        }
+    }
+
+    private StepResult Until(ScenarioStep step)
+    {
+        var seconds = Float(step.Args[^1]);
+        var end = World.Time.RealTime + seconds - 1e-6;
+        while (true)
+        {
+            var found = Expect(step.Condition!);
+            if (found.Ok) return found;
+            if (World.Time.RealTime >= end)
+                return StepResult.Fail(string.Create(CultureInfo.InvariantCulture, $"not within {seconds} s; last found: {found.Failure}"));
+            if (Ended) return StepResult.Fail($"the game ended first; last found: {found.Failure}");
+            Host.Step();
         }
     }
 

@@ -1,6 +1,10 @@
 namespace Tarvolen.Platform.Hosting;
 
-/// <summary>One line of a scenario: its step name and the arguments after it, quotes removed.</summary>
+/// <summary>
+/// One line of a scenario: its step name and the arguments after it, quotes removed. A
+/// <c>repeat N</c> holds the steps up to its <c>end</c> in <see cref="Body"/>; an
+/// <c>until … within S</c> holds its expectation as an <c>expect</c> step in <see cref="Condition"/>.
+/// </summary>
 public sealed class ScenarioStep
 {
     public ScenarioStep(string file, int line, string text, string name, IReadOnlyList<string> args)
@@ -21,8 +25,11 @@ public sealed class ScenarioStep
     public string Name { get; }
     public IReadOnlyList<string> Args { get; }
 
-    /// <summary>"file line N", for messages.</summary>
-    public string Where => $"{File} line {Line}";
+    public IReadOnlyList<ScenarioStep> Body { get; init; } = Array.Empty<ScenarioStep>();
+    public ScenarioStep? Condition { get; init; }
 
-    public override string ToString() => $"{Where}: {Text}";
+    /// <summary>"file line N", for messages.</summary>
+    public string Where => $"{ScenarioText.Shorten(File, ScenarioText.PathLength)} line {Line}";
+
+    public override string ToString() => $"{Where}: {ScenarioText.Shorten(Text)}";
 }

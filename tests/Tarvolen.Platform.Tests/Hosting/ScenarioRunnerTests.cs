@@ -143,13 +143,15 @@ public class ScenarioRunnerTests
     }
 
     [Theory]
-    [InlineData("dance", "unknown step 'dance'")]
-    [InlineData("expect save Res[3] >= 5", "unknown expectation 'save'")]
-    public void Unknown_steps_fail_before_the_first_frame(string step, string problem)
+    [InlineData("dance", 3, "dance", "unknown step 'dance'")]
+    [InlineData("expect save Res[3] >= 5", 3, "expect save Res[3] >= 5", "unknown expectation 'save'")]
+    [InlineData("until save Res[3] >= 5 within 2", 3, "until save Res[3] >= 5 within 2", "unknown expectation 'save'")]
+    [InlineData("repeat 2\nrepeat 2\ndance\nend\nend", 5, "dance", "unknown step 'dance'")]
+    public void Unknown_steps_fail_before_the_first_frame(string steps, int line, string shown, string problem)
     {
         var (t, _, runner) = Fixture();
-        var result = Run(runner, "wait 1", "frames 3", step);
-        Assert.StartsWith($"test.txt line 3: {step}: {problem}", result.Message);
+        var result = Run(runner, "wait 1", "frames 3", steps);
+        Assert.StartsWith($"test.txt line {line}: {shown}: {problem}", result.Message);
         Assert.Equal(0, t.World.Time.Frame);
     }
 
@@ -209,5 +211,95 @@ public class ScenarioRunnerTests
         var result = Run(runner, "leave", "wait 10");
         Assert.Equal("test.txt line 2: wait 10: the game had ended before this step", result.Message);
         Assert.Contains("ended", Run(new ScenarioRunner(t.Host), "frames 1").Message);
+    }
+
+    [Fact]
+    public void Repeats_play_their_steps_round_after_round_and_nest()
+    {
+        var (t, sandbox, runner) = Fixture();
+        var result = Run(runner,
+            "repeat 3",
+            "  frames 2",
+            "  repeat 2",
+            "    key Escape",
+            "  end",
+            "end",
+            "frames 1");
+
+        Assert.True(result.Passed, result.Message);
+        Assert.Equal(10, result.StepsRun);
+        Assert.Equal(6, sandbox.Seen.Count(s => s == "escape"));
+        // Each round: 2 frames, then 2 frames for each key.
+        Assert.Equal(3 * (2 + 2 * 2) + 1, t.World.Time.Frame);
+    }
+
+    [Fact]
+    public void A_failure_inside_a_repeat_names_the_round_of_every_enclosing_repeat()
+    {
+        var (_, _, runner) = Fixture();
+        var calls = 0;
+        runner.AddStep("count", (_, _) => ++calls == 5 ? StepResult.Fail("the fifth call") : StepResult.Pass);
+
+        var result = Run(runner, "repeat 2", "repeat 3", "count", "end", "end");
+
+        Assert.Equal("test.txt line 3 (round 2 of 2 of the repeat at line 1, round 2 of 3 of the repeat at line 2): count: the fifth call", result.Message);
+        Assert.Equal(5, result.StepsRun);
+    }
+
+    [Fact]
+    public void Until_runs_frames_only_until_its_expectation_holds()
+    {
+        var (t, sandbox, runner) = Fixture();
+        sandbox.LoadBattleAtFrame = 30;
+
+        var result = Run(runner, "until tag Team0 count == 3 within 1", "until scene 1 within 5", "until tag Team1 count == 1 within 0.1");
+
+        Assert.True(result.Passed, result.Message);
+        Assert.Equal(31, t.World.Time.Frame);
+    }
+
+    [Theory]
+    [InlineData("until Canvas/Panel active within 0.5", "'Canvas/Panel' is inactive", 30)]
+    [InlineData("until tag Team0 count > 3 within 2", "found 3 active objects tagged 'Team0'", 120)]
+    [InlineData("until Canvas/Gone active within 1", "no object at 'Canvas/Gone'", 60)]
+    public void Until_fails_after_its_seconds_with_what_it_last_found(string step, string found, int frames)
+    {
+        var (t, _, runner) = Fixture();
+        t.World.Time.Scale = 0f;
+
+        var result = Run(runner, step);
+
+        var seconds = step[(step.LastIndexOf(' ') + 1)..];
+        Assert.Equal($"test.txt line 1: {step}: not within {seconds} s; last found: {found}", result.Message);
+        Assert.Equal(frames, t.World.Time.Frame);
+    }
+
+    [Fact]
+    public void Until_asks_an_expectation_registered_by_the_game_each_frame()
+    {
+        var (t, _, runner) = Fixture();
+        runner.AddExpectation("frame", (_, args) =>
+        {
+            var now = t.World.Time.Frame;
+            return now >= int.Parse(args[0], CultureInfo.InvariantCulture) ? StepResult.Pass : StepResult.Fail($"frame {now}");
+        });
+
+        Assert.True(Run(runner, "until frame 12 within 1").Passed);
+        Assert.Equal(12, t.World.Time.Frame);
+        Assert.EndsWith("last found: frame 72", Run(runner, "until frame 1000 within 1").Message);
+    }
+
+    [Fact]
+    public void A_failing_line_and_what_was_found_are_cut_and_escaped_in_the_message()
+    {
+        var (_, _, runner) = Fixture();
+        var wanted = "\u001b[2J" + new string('x', 10_000_000);
+
+        var result = Run(runner, $"expect log \"{wanted}\"");
+
+        Assert.StartsWith("test.txt line 1: expect log \"\\x1b[2Jxxx", result.Message);
+        Assert.Contains("…: no line of the game log contains \"\\x1b[2Jxxx", result.Message);
+        Assert.DoesNotContain(result.Message!, char.IsControl);
+        Assert.True(result.Message!.Length < 600, $"{result.Message.Length} characters");
     }
 }
