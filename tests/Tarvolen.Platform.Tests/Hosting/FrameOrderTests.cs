@@ -45,6 +45,25 @@ public class FrameOrderTests
         }, probe.Log);
     }
 
+    private sealed class Spawner : Component
+    {
+        public Probe? Copy;
+        protected override void OnFrame() => Copy ??= World.CreateObject("copy").AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void An_object_copied_in_during_a_frame_starts_before_the_next_physics_step_and_steps_in_that_frame()
+    {
+        var t = new TestWorld();
+        var spawner = t.World.CreateObject("spawner").AddComponent<Spawner>();
+        t.Frames(1);
+        Assert.Empty(spawner.Copy!.Log);
+
+        t.Frames(1);
+
+        Assert.Equal(new[] { "start", "physics", "frame", "late" }, spawner.Copy.Log);
+    }
+
     private sealed class Loader : Component
     {
         public Tarvolen.Platform.Scenes.SceneLoadOperation? Op;
