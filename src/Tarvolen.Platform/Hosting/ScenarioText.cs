@@ -5,7 +5,7 @@ namespace Tarvolen.Platform.Hosting;
 /// <summary>
 /// Makes text from a scenario file or the game safe to echo in a message: control characters as
 /// <c>\x1b</c>, so nothing reaches the terminal as a command, and cut with "…", so a huge line
-/// makes a short message. Only the part that is kept is ever escaped.
+/// makes a short message. Only the kept part is looked at, so a 10 MB line costs what a short one does.
 /// </summary>
 public static class ScenarioText
 {
