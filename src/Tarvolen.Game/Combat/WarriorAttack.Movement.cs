@@ -72,6 +72,7 @@ public partial class WarriorAttack
             var fighting = unit.Enabled;
             if (mobile)
             {
+                if (StopAttackAnimation && SwingLeft) StopAttackAnimation = false;
                 if (fighting && d <= s)
                 {
                     if (agent != null) agent.IsStopped = false;
@@ -208,6 +209,14 @@ public partial class WarriorAttack
         var casting = mageScript.Mage && _animator != null && _animator.GetBool("Cast") && !archerScript.Bolt;
         if (!casting) agent.Speed = Speed;
     }
+
+    /// <summary>
+    /// The lock means a strike or a cast is under way. An animator back in Idle or Run with no
+    /// strike waiting to begin has left its clip (a swing may be left after its release moment
+    /// and relocked since), and nothing would release the lock any more.
+    /// </summary>
+    private bool SwingLeft =>
+        _animator != null && (_animator.IsInState("Idle") || _animator.IsInState("Run")) && !_animator.GetBool("Attack");
 
     private void StrikeStep(SceneObject enemy)
     {

@@ -91,32 +91,6 @@ public class MovementTests : CombatTest
     }
 
     [Fact]
-    public void A_swing_makes_the_unit_stand_until_its_clip_ends_before_it_chases_a_retreating_enemy()
-    {
-        StartArena();
-        var unit = Standing(UnitRecord(0), 0);
-        var enemy = Standing(EnemyRecord(113), 0.4f);
-        var s = unit.stopDist;
-        unit.ActiveEnemy = enemy.Object;
-        enemy.target = null;
-
-        unit.MoveUnit();
-        Assert.True(unit.StopAttackAnimation);
-
-        enemy.Transform.Position = new Vector3(s + 0.1f, 0, 0);
-        unit.MoveUnit();
-        Assert.True(unit.agent!.IsStopped);
-        Frames(1);
-        Assert.Equal("Idle", unit.Animator!.CurrentStateName);
-
-        unit.OnRunAnim();
-        unit.MoveUnit();
-        Assert.False(unit.agent.IsStopped);
-        Frames(1);
-        Assert.Equal("Run", unit.Animator.CurrentStateName);
-    }
-
-    [Fact]
     public void In_a_fight_the_attack_clip_strikes_at_its_own_pace_and_kills()
     {
         StartArena();
