@@ -71,7 +71,9 @@ public sealed class CastGeneral : Component
         if (text != null && seconds != _shown) text.Content = seconds.ToString(CultureInfo.InvariantCulture);
         _shown = seconds;
         if (LoadImage == null) return;
-        LoadImage.FillAmount = Timer2 > 0f ? Math.Max(0f, LoadImage.FillAmount - dt / Timer2) : 0f;
+        // The timer and the fill shrink by separate float steps, and the fill can stop a hair above
+        // 0 when the timer runs out; whichever runs out first empties both.
+        LoadImage.FillAmount = Timer2 > 0f && Timer >= 0f ? Math.Max(0f, LoadImage.FillAmount - dt / Timer2) : 0f;
         if (LoadImage.FillAmount == 0f)
         {
             if (text != null) text.Content = "";

@@ -1,5 +1,6 @@
 using Tarvolen.Battle;
 using Tarvolen.Combat;
+using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Ui;
 
@@ -44,6 +45,42 @@ public class AbilityButtonTests : SpellTest
         Assert.True(ButtonOf(button).Interactable);
         Assert.Equal("", button.text.Content);
         Assert.Equal(0f, button.LoadImage.FillAmount);
+    }
+
+    /// <summary>Every cool-down the shipped heroes' buttons carry, and lengths around them.</summary>
+    public static TheoryData<float> CoolDowns()
+    {
+        var lengths = new SortedSet<float> { 0.5f, 1f, 3f, 4.2f, 5f, 7.5f, 10f, 11f, 13f, 20f, 33.3f, 60f };
+        _ = CombatTemplates.For(Content);
+        foreach (var hero in Content.Heroes)
+            foreach (var b in hero.Prefab!.Root.GetComponentsInChildren<CastGeneral>(includeInactive: true)) lengths.Add(b.Timer);
+        return new TheoryData<float>(lengths);
+    }
+
+    // The fill is lowered by frame time / length in single precision; it must reach 0, and the
+    // button come back, however the steps round.
+    [Theory]
+    [MemberData(nameof(CoolDowns))]
+    public void After_a_tap_the_button_comes_back_when_its_cool_down_has_run_out(float coolDown)
+    {
+        var (_, buttons) = HeroWithButtons(2, coolDown);
+        var button = ButtonOf(buttons[0]);
+        Host.Script.Tap(AbilityButtons.Keys[0]);
+        Frames(1);
+        Assert.False(button.Interactable, "the tap started no cool-down");
+
+        var frames = 1;
+        var limit = (int)MathF.Ceiling(coolDown * 60f) + 3;
+        while (!button.Interactable && frames < limit)
+        {
+            Frames(1);
+            frames++;
+        }
+
+        Assert.True(button.Interactable, $"still locked {frames} frames after the tap, fill {buttons[0].LoadImage!.FillAmount}");
+        Assert.True(frames >= coolDown * 60f - 2f, $"back after {frames} frames of a {coolDown} s cool-down");
+        Assert.Equal(0f, buttons[0].LoadImage!.FillAmount);
+        Assert.Equal("", buttons[0].text!.Content);
     }
 
     [Fact]
