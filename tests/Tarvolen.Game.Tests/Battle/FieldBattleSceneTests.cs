@@ -161,6 +161,32 @@ public class FieldBattleSceneTests : GameTest
         Assert.Equal(world.Localization.Get(content.Unit(0)!.Name) + "  " + content.Unit(0)!.Price, tooltip.Label!.PlainText);
     }
 
+    // Hero 2's damage is three per level: a hero at level 0 would strike for nothing.
+    [Theory]
+    [InlineData(0, true, 1)]
+    [InlineData(3, true, 3)]
+    [InlineData(0, false, 1)]
+    [InlineData(4, false, 4)]
+    public void The_battle_way_in_fields_the_hero_at_its_saved_level_and_at_least_level_one(int saved, bool named, int expected)
+    {
+        var record = Content.NewGame();
+        Array.Fill(record.General, false);
+        record.General[1] = true;
+        record.GeneralLvl[2] = saved;
+        File.WriteAllText(SavePath, SaveFile.Encode(record));
+        var host = named ? StartWith("--battle", "0", "--hero", "2") : StartWith("--battle", "0");
+        StaticSinglton.Save!.oll.Res[2] = 100;
+
+        host.Script.Tap(Key.H);
+        host.RunFrames(2);
+
+        var hero = host.World.FindOfType<AddGeneral>()!.General!.GetComponent<Tarvolen.Combat.WarriorAttack>()!;
+        Assert.Equal(2, hero.assetWarrior!.IdGeneral);
+        Assert.Equal(expected, hero.assetWarrior.LevelGeneral);
+        Assert.Equal(3 * expected, hero.assetWarrior.Damage);
+        Assert.Equal(expected, SaveFile.Decode(File.ReadAllText(SavePath), Content.NewGame()).GeneralLvl[2]);
+    }
+
     [Theory]
     [InlineData("field-battle.txt")]
     [InlineData("first-battle-by-deploying.txt")]

@@ -126,6 +126,15 @@ public static class BattleOption
                     break;
                 }
         }
+        TakeHeroLevel(oll, slots[UnitSlots]);
+    }
+
+    /// <summary>As placing the hero in the panel does: a hero never placed there yet is at level 1, not 0.</summary>
+    private static void TakeHeroLevel(ObjToSave oll, AssetWarrior? hero)
+    {
+        var levels = oll.GeneralLvl;
+        if (hero == null || hero.IdGeneral < 0 || hero.IdGeneral >= levels.Length) return;
+        if (levels[hero.IdGeneral] < 1) levels[hero.IdGeneral] = 1;
     }
 
     private static int Id(string text, string option) =>
