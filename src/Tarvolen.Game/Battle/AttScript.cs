@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
+using Tarvolen.Platform;
 using Tarvolen.Platform.Audio;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
@@ -219,7 +220,7 @@ public partial class AttScript : Component
         float timeSpawn = plusFive + 1f;
         StartRoutine(EnemyStream(timeSpawn));
         Level = BattleController.s_Level;
-        World.Log.Info("TimeSpawn: " + timeSpawn.ToString(CultureInfo.InvariantCulture) + "s");
+        World.Log.Info("TimeSpawn: " + FloatText.Of(timeSpawn) + "s");
     }
 
     private IEnumerator EnemyStream(float timeSpawn)

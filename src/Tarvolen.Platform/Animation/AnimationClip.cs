@@ -45,7 +45,7 @@ public sealed class AnimationClip
     private AnimationClip Add(float time, string functionName, AnimationEventArgumentKind kind, int i, float f, string? s)
     {
         if (!(time >= 0 && time <= Length))
-            throw new ArgumentOutOfRangeException(nameof(time), time, $"Event '{functionName}' lies outside clip '{Name}' (0 to {Length} s).");
+            throw new ArgumentOutOfRangeException(nameof(time), time, $"Event '{functionName}' lies outside clip '{Name}' (0 to {FloatText.Of(Length)} s).");
         ArgumentException.ThrowIfNullOrEmpty(functionName);
         var at = _events.Count;
         while (at > 0 && _events[at - 1].Time > time) at--;
@@ -53,5 +53,5 @@ public sealed class AnimationClip
         return this;
     }
 
-    public override string ToString() => $"AnimationClip '{Name}' ({Length} s{(Loop ? ", loop" : "")})";
+    public override string ToString() => $"AnimationClip '{Name}' ({FloatText.Of(Length)} s{(Loop ? ", loop" : "")})";
 }

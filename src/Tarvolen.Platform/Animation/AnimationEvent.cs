@@ -42,5 +42,5 @@ public sealed class AnimationEvent
     public string? StringArgument { get; }
     public object? Argument { get; }
 
-    public override string ToString() => $"{FunctionName}@{Time}";
+    public override string ToString() => $"{FunctionName}@{FloatText.Of(Time)}";
 }

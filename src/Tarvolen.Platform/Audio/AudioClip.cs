@@ -27,5 +27,5 @@ public sealed class AudioClip
         return new AudioClip(name, samples);
     }
 
-    public override string ToString() => $"AudioClip '{Name}' ({Length:F2} s)";
+    public override string ToString() => $"AudioClip '{Name}' ({FloatText.Of(Length, "F2")} s)";
 }

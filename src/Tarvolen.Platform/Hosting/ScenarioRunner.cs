@@ -275,7 +275,7 @@ public sealed class ScenarioRunner
         var end = World.Time.RealTime + SceneTimeout;
         while (scenes.CurrentIndex != index || scenes.IsLoading)
         {
-            if (World.Time.RealTime >= end) return StepResult.Fail($"after {SceneTimeout:0} s the current scene is still {scenes.CurrentIndex}");
+            if (World.Time.RealTime >= end) return StepResult.Fail($"after {FloatText.Of(SceneTimeout)} s the current scene is still {scenes.CurrentIndex}");
             if (Ended) return StepResult.Fail($"the game ended in scene {scenes.CurrentIndex}");
             Host.Step();
         }

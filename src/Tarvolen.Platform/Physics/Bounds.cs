@@ -59,5 +59,5 @@ public readonly struct Bounds
         return true;
     }
 
-    public override string ToString() => $"Bounds({Min} .. {Max})";
+    public override string ToString() => "Bounds(" + FloatText.Of(Min) + " .. " + FloatText.Of(Max) + ")";
 }

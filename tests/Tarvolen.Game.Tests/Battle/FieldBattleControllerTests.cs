@@ -35,15 +35,17 @@ public class FieldBattleControllerTests : BattleTest
 
     [Theory]
     [InlineData(0, "TimeSpawn: 6s", new[] { 1f, 8f, 15f })]
+    [InlineData(16, "TimeSpawn: 5.28s", new[] { 1f, 7.28f, 13.56f })]
+    [InlineData(40, "TimeSpawn: 4.2s", new[] { 1f, 6.2f, 11.4f })]
     [InlineData(100, "TimeSpawn: 1.5s", new[] { 1f, 3.5f, 6f })]
-    [InlineData(113, "TimeSpawn: 0.91", new[] { 1f, 2.915f, 4.83f })]
+    [InlineData(113, "TimeSpawn: 0.915s", new[] { 1f, 2.915f, 4.83f })]
     public void The_enemy_stream_comes_one_second_in_then_every_interval_plus_one(int level, string log, float[] expected)
     {
         StartField(level, maxTroop: 10);
 
         var times = SpawnTimes(expected[^1] + 0.5f);
 
-        Assert.Contains(World.Log.Lines, l => l.StartsWith(log, StringComparison.Ordinal));
+        Assert.Contains(log, World.Log.Lines);
         Assert.Equal(expected.Length, times.Count);
         for (var i = 0; i < expected.Length; i++) Assert.InRange(times[i], expected[i] - Frame, expected[i] + 2 * Frame);
         Assert.Equal(level, AttScript.Level);

@@ -1,3 +1,4 @@
+using Tarvolen.Platform;
 using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
@@ -46,6 +47,6 @@ public sealed class SandboxControls : Component
         var speed = SpeedSlider?.Value ?? 0f;
         Status.Content = _paused
             ? "<color=#F2B134>Paused</color>"
-            : $"Walking at <color=#7FD6FF>{speed:0.0}</color> m/s";
+            : $"Walking at <color=#7FD6FF>{FloatText.Of(speed, "0.0")}</color> m/s";
     }
 }
