@@ -239,7 +239,7 @@ public sealed class ScenarioRunner
             var found = Expect(step.Condition!);
             if (found.Ok) return found;
             if (World.Time.RealTime >= end)
-                return StepResult.Fail(string.Create(CultureInfo.InvariantCulture, $"not within {seconds} s; last found: {found.Failure}"));
+                return StepResult.Fail($"not within {FloatText.Of(seconds)} s; last found: {found.Failure}");
             if (Ended) return StepResult.Fail($"the game ended first; last found: {found.Failure}");
             Host.Step();
         }
