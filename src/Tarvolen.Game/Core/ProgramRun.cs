@@ -34,9 +34,7 @@ public static class ProgramRun
         BattleController.Reset();
         AttScript.ResetRun();
         Ads.ResetRun();
-        RecordIdentity.Reset();
         GameRandom.Reset();
-        AddWarriorInventory.ResetRun();
         PayWarrior.ResetRun();
     }
 }

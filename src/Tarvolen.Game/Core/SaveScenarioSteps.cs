@@ -7,7 +7,8 @@ namespace Tarvolen.Core;
 /// <summary>
 /// The scenario steps that need the save record: <c>save</c> writes it now, and
 /// <c>expect save FIELD OP VALUE</c> compares one field of the live record (<c>Res[3]</c>,
-/// <c>Derevni[5]</c>, <c>buildInfos[0].BuildZamok[4]</c>); an array field compares by its length.
+/// <c>Derevni[5]</c>, <c>buildInfos[0].BuildZamok[4]</c>); an array field compares by its length,
+/// a panel slot by the record it names (<c>unit:0</c>, <c>hero:1</c>, <c>empty</c>).
 /// </summary>
 public static class SaveScenarioSteps
 {
@@ -29,6 +30,7 @@ public static class SaveScenarioSteps
             return StepResult.Fail("expected 'expect save FIELD OP VALUE' with OP one of == != < <= > >=");
         var save = StaticSinglton.Save;
         if (save == null) return StepResult.Fail("no save owner in the current scene");
+        if (TryPanelSlot(args[0], save.oll, out var slot)) return ExpectSlot(args[0], slot, op, args[2]);
         using var doc = JsonDocument.Parse(SaveTextWriter.Write(save.oll));
         if (!TryResolve(doc.RootElement, args[0], out var value, out var problem)) return StepResult.Fail(problem);
 
@@ -54,6 +56,32 @@ public static class SaveScenarioSteps
             return StepResult.Fail($"save {args[0]} is {text}; only == and != compare it");
         }
         return holds ? StepResult.Pass : StepResult.Fail($"save {args[0]} is {text}, expected {op.Symbol()} {args[2]}");
+    }
+
+    private const string PanelSlots = nameof(ObjToSave.assetWarriorIn);
+
+    private static bool TryPanelSlot(string field, ObjToSave oll, out Content.AssetWarrior? record)
+    {
+        record = null;
+        if (!field.StartsWith(PanelSlots + "[", StringComparison.Ordinal) || !field.EndsWith(']')) return false;
+        var digits = field.AsSpan(PanelSlots.Length + 1, field.Length - PanelSlots.Length - 2);
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index >= oll.assetWarriorIn.Length) return false;
+        record = oll.assetWarriorIn[index];
+        return true;
+    }
+
+    // The slot's JSON text is a number that is never null, so the slot is compared by the record it names.
+    private static StepResult ExpectSlot(string field, Content.AssetWarrior? record, CompareOp op, string expected)
+    {
+        if (op is not (CompareOp.Equal or CompareOp.NotEqual))
+            return StepResult.Fail($"save {field} names a record; only == and != compare it");
+        // "null" reads as the empty slot, as older scenarios wrote it.
+        if (expected == "null") expected = RecordIdentity.Empty;
+        if (expected != RecordIdentity.Empty && RecordIdentity.Find(expected) is not Content.AssetWarrior)
+            return StepResult.Fail($"'{expected}' names no unit type or hero; write it as unit:ID, hero:IDGENERAL or {RecordIdentity.Empty}");
+        var found = RecordIdentity.NameOf(record);
+        var holds = (found == expected) == (op == CompareOp.Equal);
+        return holds ? StepResult.Pass : StepResult.Fail($"save {field} is {found}, expected {op.Symbol()} {expected}");
     }
 
     private static bool TryResolve(JsonElement root, string field, out JsonElement value, out string problem)

@@ -16,27 +16,11 @@ public sealed class AddWarriorInventory : Component
     public static readonly Color IdleColor = Color.FromBytes(238, 200, 140);
     public static readonly Color ActiveColor = Color.FromBytes(79, 165, 63);
 
-    /// <summary>Whether the panel was already emptied in this run of the game.</summary>
-    public static bool ObnulenieSlotov;
-
     public SceneObject?[] Slots = new SceneObject?[5];
     [Runtime] public int NomerSlots;
 
-    protected override void OnCreate()
-    {
-        if (!ObnulenieSlotov)
-        {
-            Obnulenie();
-            ObnulenieSlotov = true;
-        }
-        ProverkaSlotov();
-    }
-
-    public void Obnulenie()
-    {
-        var slots = StaticSinglton.Save!.oll.assetWarriorIn;
-        for (var i = 0; i < slots.Length; i++) slots[i] = null;
-    }
+    // The saved choice is kept: slots name their records by a number that holds across runs.
+    protected override void OnCreate() => ProverkaSlotov();
 
     public void ProverkaSlotov()
     {
@@ -76,6 +60,4 @@ public sealed class AddWarriorInventory : Component
         var image = n < Slots.Length ? Slots[n]?.GetComponent<Image>() : null;
         if (image != null) image.Color = color;
     }
-
-    internal static void ResetRun() => ObnulenieSlotov = false;
 }

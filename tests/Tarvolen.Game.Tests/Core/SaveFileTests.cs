@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using Tarvolen.Core;
+using Tarvolen.Core.Content;
+using Tarvolen.Platform;
 
 namespace Tarvolen.Game.Tests.Core;
 
@@ -12,6 +14,9 @@ public class SaveFileTests : GameTest
         "Everyday", "buildInfos", "Derevni", "ForestAndMine", "Warrior", "General", "generalInventories", "GeneralLvl",
         "Missions", "ZadaniyaWar", "ZadaniyaBuild", "tehnInfos", "OtzivCase", "VersionGame",
     ];
+
+    // Slots read back as the records of the run's content.
+    public SaveFileTests() => ProgramRun.Begin(new World(new WorldOptions()), Content);
 
     private static string DecodeHex(string hex) => Encoding.UTF8.GetString(Convert.FromHexString(hex));
 
@@ -107,21 +112,23 @@ public class SaveFileTests : GameTest
     }
 
     [Fact]
-    public void A_panel_slot_from_another_run_reads_back_empty()
+    public void A_panel_slot_names_its_record_by_kind_and_id_so_another_load_reads_it_and_an_unknown_number_reads_empty()
     {
         var hex = SaveFile.Encode(FullRecord());
-        ProgramRun.Reset();
-        // The new run has numbered records of its own, in another order, before it reads the file.
-        var seen = new ObjToSave();
-        seen.assetWarriorIn[0] = Content.Hero(3);
-        seen.assetWarriorIn[1] = Content.Unit(3);
-        seen.assetWarriorIn[2] = Content.Unit(7);
-        seen.assetWarriorIn[3] = Content.Unit(1);
-        SaveFile.Encode(seen);
+        var json = DecodeHex(hex);
+        Assert.Contains($"{{\"instanceID\":{RecordIdentity.NumberOf("unit:7")}}}", json);
+        var other = ContentLibrary.Load(ContentLibrary.FindFolder());
+        ProgramRun.Begin(new World(new WorldOptions()), other);
 
         var back = SaveFile.Decode(hex, new ObjToSave());
+        var strayText = $$"""{"assetWarriorIn":[{"instanceID":12345},{"instanceID":{{RecordIdentity.NumberOf("item:4")}}},{"instanceID":0},{}]}""";
+        var stray = SaveFile.Decode(Convert.ToHexString(Encoding.UTF8.GetBytes(strayText)), new ObjToSave());
 
-        Assert.All(back.assetWarriorIn, Assert.Null);
+        Assert.Same(other.Unit(7), back.assetWarriorIn[0]);
+        Assert.Same(other.Unit(3), back.assetWarriorIn[2]);
+        Assert.Same(other.Hero(3), back.assetWarriorIn[4]);
+        Assert.Null(back.assetWarriorIn[1]);
+        Assert.All(stray.assetWarriorIn, Assert.Null);
     }
 
     [Theory]

@@ -46,4 +46,28 @@ public class SaveScenarioStepsTests : GameTest
         Assert.False(result.Passed);
         Assert.Contains(found, result.Message);
     }
+
+    [Theory]
+    [InlineData("expect save assetWarriorIn[0] == unit:3", true, "")]
+    [InlineData("expect save assetWarriorIn[4] == hero:2", true, "")]
+    [InlineData("expect save assetWarriorIn[1] == empty", true, "")]
+    [InlineData("expect save assetWarriorIn[0] != null", true, "")]
+    [InlineData("expect save assetWarriorIn[1] != empty", false, "save assetWarriorIn[1] is empty, expected != empty")]
+    [InlineData("expect save assetWarriorIn[0] == unit:4", false, "save assetWarriorIn[0] is unit:3, expected == unit:4")]
+    [InlineData("expect save assetWarriorIn[4] == empty", false, "is hero:2")]
+    [InlineData("expect save assetWarriorIn[0] == unit:99", false, "'unit:99' names no unit type or hero")]
+    [InlineData("expect save assetWarriorIn[0] == item:4", false, "'item:4' names no unit type or hero")]
+    [InlineData("expect save assetWarriorIn[0] > unit:1", false, "only == and != compare it")]
+    public void A_panel_slot_compares_by_the_record_it_names(string line, bool passes, string found)
+    {
+        var saved = Content.NewGame();
+        saved.assetWarriorIn[0] = Content.Unit(3);
+        saved.assetWarriorIn[4] = Content.Hero(2);
+        File.WriteAllText(SavePath, SaveFile.Encode(saved));
+
+        var result = Play(line + "\n");
+
+        Assert.True(passes == result.Passed, result.Message);
+        Assert.Contains(found, result.Message ?? "");
+    }
 }

@@ -40,7 +40,7 @@ public class AddWarriorInventoryTests : GameTest
     }
 
     [Fact]
-    public void The_panel_is_emptied_once_per_run_and_keeps_its_choice_across_scene_changes()
+    public void The_panel_keeps_its_choice_across_scene_changes_and_restarts()
     {
         StartRealm();
         var first = StaticSinglton.Save!.oll;
@@ -63,8 +63,8 @@ public class AddWarriorInventoryTests : GameTest
         ProgramRun.Reset();
         StartRealm();
 
-        Assert.All(StaticSinglton.Save!.oll.assetWarriorIn, Assert.Null);
-        Assert.False(Child(1, 0).ActiveSelf);
+        Assert.Equal([null, Content.Unit(2), null, null, Content.Hero(1)], StaticSinglton.Save!.oll.assetWarriorIn);
+        Assert.True(Child(1, 0).ActiveSelf);
     }
 
     [Fact]

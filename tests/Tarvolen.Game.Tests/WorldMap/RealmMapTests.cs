@@ -152,5 +152,31 @@ public class RealmMapTests : GameTest
         Assert.Equal(FieldBattleScene.Index, world.Scenes.CurrentIndex);
         Assert.Same(game.Unit(0), StaticSinglton.Save!.oll.assetWarriorIn[1]);
     }
-}
 
+    [Fact]
+    public void The_army_chosen_in_one_run_comes_back_in_the_next_run_on_the_same_data_folder()
+    {
+        var first = StartRealm();
+        void Click(string path)
+        {
+            first.World.Find(path)!.GetComponent<Button>()!.Click();
+            first.RunFrames(1);
+        }
+        Click("MapCanvas/Army/Slot2");
+        Click("MapCanvas/ArmyScreen/Cards/List/Units/Unit0");
+        Click("MapCanvas/ArmyScreen/Cards/List/Heroes/Hero1");
+        Click("MapCanvas/ArmyScreen/Close");
+        StaticSinglton.Save!.Save();
+
+        var second = StartRealm();
+        var game = ProgramRun.Content!;
+
+        Assert.Equal(new[] { null, null, game.Unit(0), null, game.Hero(1) }, StaticSinglton.Save!.oll.assetWarriorIn);
+        var panel = second.World.FindOfType<Tarvolen.Items.AddWarriorInventory>()!;
+        Assert.Equal(game.Unit(0)!.Icon, panel.Slots[2]!.Transform.GetChild(0).Object.GetComponent<Image>()!.Sprite);
+        Shown(second.World).Territory[0]!.Click();
+        second.World.Find("MapCanvas/WorldMap/MapController/PlacePanel/Battle")!.GetComponent<Button>()!.Click();
+        second.RunFrames(5);
+        Assert.Equal(FieldBattleScene.Index, second.World.Scenes.CurrentIndex);
+    }
+}

@@ -59,6 +59,7 @@ public sealed class ContentLibrary
     {
         var library = new ContentLibrary(folder);
         ContentLoader.LoadAll(library);
+        RecordIdentity.Index(library);
         return library;
     }
 
