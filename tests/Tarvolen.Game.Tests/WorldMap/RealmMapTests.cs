@@ -179,4 +179,23 @@ public class RealmMapTests : GameTest
         second.RunFrames(5);
         Assert.Equal(FieldBattleScene.Index, second.World.Scenes.CurrentIndex);
     }
+
+    [Fact]
+    public void The_first_visit_of_the_map_shows_the_bonuses_the_battle_will_bring()
+    {
+        var host = StartRealm();
+        var world = host.World;
+
+        Shown(world).Territory[0]!.Click();
+        host.RunFrames(1);
+
+        var row = world.Find("MapCanvas/WorldMap/MapController/PlacePanel/Bonuses")!.Transform;
+        var shown = new List<Platform.Rendering.Sprite?>();
+        for (var i = 0; i < row.ChildCount; i++)
+            if (row.GetChild(i).Object.Exists()) shown.Add(row.GetChild(i).Object.GetComponent<Image>()!.Sprite);
+        var passive = FieldBattleScene.BattleContentOf(ProgramRun.Content!).PassiveBonuses;
+        Assert.NotEmpty(passive);
+        Assert.Equal(passive.Select(b => b.Icon), shown);
+        Assert.Equal(StaticSinglton.Food(), passive.Sum(b => b.Food));
+    }
 }

@@ -31,6 +31,9 @@ public static class RealmMap
             throw new ContentException("content/" + MapContent.FileName, "$", $"no battlefield layout \"{key}\" in content/{BattleContent.FileName}");
         }
 
+        // Before the map: the place panel lists these bonuses from the first visit on.
+        LevelBonuses.Build(world, battle);
+
         var canvas = UiKit.Canvas(world, "MapCanvas", sortOrder: -1);
         canvas.Object.Tag = LOad.OffGeneralCanvasTag;
         var root = canvas.Transform;

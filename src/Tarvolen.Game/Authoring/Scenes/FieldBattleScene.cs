@@ -47,8 +47,7 @@ public static class FieldBattleScene
         load.obj.SetActive(false);
         world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
 
-        var bonus = world.CreateObject("BonusLevel").AddComponent<BonusLevel>();
-        for (var i = 0; i < battle.PassiveBonuses.Count; i++) bonus._passiveAssetBonus.Add(battle.PassiveBonuses[i]);
+        LevelBonuses.Build(world, battle);
 
         BuildView(world, battle);
 
