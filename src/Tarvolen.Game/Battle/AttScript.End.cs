@@ -15,7 +15,7 @@ public partial class AttScript
         {
             FriendHealth = 0;
             World.Time.Scale = 0f;
-            Panel(DefeatPanel)?.SetActive(true);
+            ShowEndPanel(Panel(DefeatPanel));
             StopAllRoutines();
         }
         UpHPWall();
@@ -56,7 +56,7 @@ public partial class AttScript
     public void Wall(int h)
     {
         if (h > 0) return;
-        Panel(WallLostPanel)?.SetActive(true);
+        ShowEndPanel(Panel(WallLostPanel));
         StopAllRoutines();
         if (_wallSecret.Exists()) _wallSecret.SetActive(true);
         if (_wall.Exists()) _wall.Tag = "0";
@@ -112,10 +112,28 @@ public partial class AttScript
     {
         var panel = Panel(VictoryPanel);
         if (panel == null) return;
-        panel.SetActive(true);
+        ShowEndPanel(panel);
         if (panel.Transform.ChildCount < 2) return;
         var group = panel.Transform.GetChild(1);
         if (element < group.ChildCount) group.GetChild(element).Object.SetActive(true);
+    }
+
+    // Once an end panel shows, only its controls act: a stray click or key (surrender, a deployment)
+    // must not throw away a won battle or play on after a lost one.
+    private void ShowEndPanel(SceneObject? panel)
+    {
+        if (panel == null) return;
+        panel.SetActive(true);
+        Capit?.SetActive(false);
+        World.Ui.Modal = panel;
+    }
+
+    /// <summary>The cleared wave's panel gives way to the next wave.</summary>
+    private void CloseEndPanel()
+    {
+        var panel = Panel(VictoryPanel);
+        if (panel != null && World.Ui.Modal == panel) World.Ui.Modal = null;
+        panel?.SetActive(false);
     }
 
     private SceneObject? Panel(int child)

@@ -96,6 +96,7 @@ public partial class AttScript
             Win();
             return;
         }
+        CloseEndPanel();
         World.Time.Scale = 1f;
         Volna += 1;
         switch (Volna)

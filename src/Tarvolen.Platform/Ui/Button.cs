@@ -8,10 +8,10 @@ public sealed class Button : UiControl
     public UiEvent OnClick = new();
     public Key Shortcut = Key.None;
 
-    /// <summary>Clicks the button as the pointer would: nothing happens unless it accepts input.</summary>
+    /// <summary>Clicks the button as the pointer would: nothing happens unless it accepts input and no dialog keeps it out.</summary>
     public void Click()
     {
-        if (AcceptsInput) OnClick.Invoke();
+        if (AcceptsInput && World.Ui.Reaches(this)) OnClick.Invoke();
     }
 
     protected override void OnClicked() => OnClick.Invoke();

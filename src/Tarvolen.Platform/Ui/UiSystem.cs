@@ -31,6 +31,29 @@ public sealed class UiSystem
     /// <summary>The element under the pointer as of this frame's input phase.</summary>
     public SceneObject? HoveredElement { get; private set; }
 
+    /// <summary>
+    /// A dialog that alone takes input while it is active: the pointer reaches only controls inside
+    /// it and counts as over the UI anywhere else, and only buttons inside it answer their shortcut
+    /// keys or <see cref="Button.Click"/>. Null, removed or inactive: no dialog.
+    /// </summary>
+    public SceneObject? Modal { get; set; }
+
+    /// <summary>Whether input may reach the control: there is no <see cref="Modal"/>, or the control is inside it.</summary>
+    public bool Reaches(UiControl control)
+    {
+        var modal = ActiveModal;
+        return modal == null || IsInside(control.Object, modal);
+    }
+
+    private SceneObject? ActiveModal => Modal is { } m && m.Exists() && m.ActiveInHierarchy ? m : null;
+
+    private static bool IsInside(SceneObject element, SceneObject ancestor)
+    {
+        for (var t = element.Transform; t != null; t = t.Parent)
+            if (t.Object == ancestor) return true;
+        return false;
+    }
+
     /// <summary>Esc was pressed and no drop-down list was open to close: the game closes its top panel.</summary>
     public event Action? EscapePressed;
 
@@ -89,9 +112,12 @@ public sealed class UiSystem
     {
         var pointer = input.PointerPosition;
         var hit = _layout.HitTest(pointer);
+        var modal = ActiveModal;
+        var blocked = modal != null && (hit == null || !IsInside(hit, modal));
+        if (blocked) hit = modal;
         HoveredElement = hit;
         IsPointerOverUi = hit != null;
-        var control = hit != null ? ControlOf(hit) : null;
+        var control = hit != null && !blocked ? ControlOf(hit) : null;
 
         SetHovered(control);
         if (_pressed != null && !_pressed.Exists()) _pressed = null;

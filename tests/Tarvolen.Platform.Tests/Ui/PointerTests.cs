@@ -218,4 +218,39 @@ public class PointerTests
         Assert.Equal(2, calls);
         Assert.True(t.World.Log.Contains("first click fails"));
     }
+
+    [Fact]
+    public void While_a_dialog_is_up_only_its_controls_take_the_pointer_and_keys()
+    {
+        var t = new TestWorld();
+        var canvas = UiBuild.Canvas(t.World);
+        var outside = UiBuild.Button(t.World, "Surrender", canvas.Transform, new Vector2(100, 100), new Vector2(200, 200));
+        outside.Shortcut = Key.D1;
+        var dialog = UiBuild.Panel(t.World, "Dialog", canvas.Transform, new Vector2(400, 100), new Vector2(300, 300)).Object;
+        var inside = UiBuild.Button(t.World, "Claim", dialog.Transform, new Vector2(50, 50), new Vector2(100, 100));
+        inside.Shortcut = Key.Enter;
+        var outsideClicks = 0;
+        var insideClicks = 0;
+        outside.OnClick.AddListener(() => outsideClicks++);
+        inside.OnClick.AddListener(() => insideClicks++);
+        t.World.Ui.Modal = dialog;
+
+        t.Host.Script.Click(UiBuild.Screen(t.World, Inside));
+        t.Host.Script.Tap(Key.D1);
+        t.Frames(4);
+        outside.Click();
+        Assert.Equal(0, outsideClicks);
+        Assert.Same(dialog, HitAt(t, new Vector2(900, 600)));
+        Assert.True(t.World.Ui.IsPointerOverUi);
+
+        t.Host.Script.Click(UiBuild.Screen(t.World, new Vector2(500, 200)));
+        t.Host.Script.Tap(Key.Enter);
+        t.Frames(4);
+        Assert.Equal(2, insideClicks);
+
+        dialog.SetActive(false);
+        t.Host.Script.Click(UiBuild.Screen(t.World, Inside));
+        t.Frames(2);
+        Assert.Equal(1, outsideClicks);
+    }
 }
