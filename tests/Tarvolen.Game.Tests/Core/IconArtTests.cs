@@ -1,0 +1,37 @@
+using Tarvolen.Core;
+using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Rendering;
+
+namespace Tarvolen.Game.Tests.Core;
+
+public class IconArtTests : GameTest
+{
+    [Fact]
+    public void Every_icon_the_map_panel_and_the_battle_show_has_art_once_the_realm_is_built()
+    {
+        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir });
+        GameSetup.Configure(world);
+        new GameHost(world, new HeadlessBackend()).Start(RealmScene.Index);
+        var content = ProgramRun.Content!;
+        var missing = new List<string>();
+        void Check(string owner, Sprite? icon)
+        {
+            if (icon?.Art == null) missing.Add($"{owner}: {icon?.Name ?? "no icon"}");
+        }
+
+        foreach (var (key, bonus) in content.Bonuses) Check("bonus " + key, bonus.Icon);
+        foreach (var (key, colony) in content.Colonies)
+            foreach (var enemy in colony.Enemy) Check($"colony {key}, {enemy}", enemy.Icon);
+        foreach (var unit in content.Units) Check(unit.ToString(), unit.Icon);
+        foreach (var enemy in content.Enemies) Check(enemy.ToString(), enemy.Icon);
+        foreach (var hero in content.Heroes)
+        {
+            Check(hero.ToString(), hero.Icon);
+            foreach (var ability in hero.AbilityIcons) Check(hero + " ability", ability);
+        }
+
+        Assert.Empty(missing);
+    }
+}
