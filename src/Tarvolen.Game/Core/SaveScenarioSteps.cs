@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarvolen.Core.Content;
 using Tarvolen.Platform.Hosting;
 
 namespace Tarvolen.Core;
@@ -60,7 +61,7 @@ public static class SaveScenarioSteps
 
     private const string PanelSlots = nameof(ObjToSave.assetWarriorIn);
 
-    private static bool TryPanelSlot(string field, ObjToSave oll, out Content.AssetWarrior? record)
+    private static bool TryPanelSlot(string field, ObjToSave oll, out AssetWarrior? record)
     {
         record = null;
         if (!field.StartsWith(PanelSlots + "[", StringComparison.Ordinal) || !field.EndsWith(']')) return false;
@@ -71,13 +72,13 @@ public static class SaveScenarioSteps
     }
 
     // The slot's JSON text is a number that is never null, so the slot is compared by the record it names.
-    private static StepResult ExpectSlot(string field, Content.AssetWarrior? record, CompareOp op, string expected)
+    private static StepResult ExpectSlot(string field, AssetWarrior? record, CompareOp op, string expected)
     {
         if (op is not (CompareOp.Equal or CompareOp.NotEqual))
             return StepResult.Fail($"save {field} names a record; only == and != compare it");
         // "null" reads as the empty slot, as older scenarios wrote it.
         if (expected == "null") expected = RecordIdentity.Empty;
-        if (expected != RecordIdentity.Empty && RecordIdentity.Find(expected) is not Content.AssetWarrior)
+        if (expected != RecordIdentity.Empty && RecordIdentity.Find(expected) is not AssetWarrior)
             return StepResult.Fail($"'{expected}' names no unit type or hero; write it as unit:ID, hero:IDGENERAL or {RecordIdentity.Empty}");
         var found = RecordIdentity.NameOf(record);
         var holds = (found == expected) == (op == CompareOp.Equal);
