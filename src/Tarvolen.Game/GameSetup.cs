@@ -3,6 +3,7 @@ using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Battle;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Game.Authoring.Templates;
+using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Scenes;
@@ -38,6 +39,7 @@ public static class GameSetup
         var content = ContentLibrary.Load(contentFolder);
         ProgramRun.Begin(world, content);
         CombatTemplates.For(content);
+        IconArt.Paint(content);
         world.Localization.LoadTables(Path.Combine(contentFolder, "lang"));
         var data = world.Paths.PersistentData;
         if (data != null)

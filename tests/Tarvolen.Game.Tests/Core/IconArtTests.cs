@@ -9,7 +9,7 @@ namespace Tarvolen.Game.Tests.Core;
 public class IconArtTests : GameTest
 {
     [Fact]
-    public void Every_icon_the_map_panel_and_the_battle_show_has_art_once_the_realm_is_built()
+    public void Every_icon_a_record_names_has_art_once_the_game_is_set_up()
     {
         var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir });
         GameSetup.Configure(world);
@@ -26,6 +26,8 @@ public class IconArtTests : GameTest
             foreach (var enemy in colony.Enemy) Check($"colony {key}, {enemy}", enemy.Icon);
         foreach (var unit in content.Units) Check(unit.ToString(), unit.Icon);
         foreach (var enemy in content.Enemies) Check(enemy.ToString(), enemy.Icon);
+        foreach (var item in content.Items) Check(item.ToString(), item.Icon);
+        foreach (var building in content.Buildings) Check(building.ToString(), building.Icon);
         foreach (var hero in content.Heroes)
         {
             Check(hero.ToString(), hero.Icon);

@@ -1,6 +1,4 @@
 using Tarvolen.Battle;
-using Tarvolen.Core.Content;
-using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 
 namespace Tarvolen.Game.Authoring.Battle;
@@ -11,9 +9,8 @@ namespace Tarvolen.Game.Authoring.Battle;
 /// </summary>
 public static class LevelBonuses
 {
-    public static BonusLevel Build(World world, ContentLibrary content, BattleContent battle)
+    public static BonusLevel Build(World world, BattleContent battle)
     {
-        BonusIcons.Paint(content);
         var bonus = world.CreateObject("BonusLevel").AddComponent<BonusLevel>();
         for (var i = 0; i < battle.PassiveBonuses.Count; i++) bonus._passiveAssetBonus.Add(battle.PassiveBonuses[i]);
         return bonus;

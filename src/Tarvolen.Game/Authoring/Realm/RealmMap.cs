@@ -32,7 +32,7 @@ public static class RealmMap
         }
 
         // Before the map: the place panel lists these bonuses from the first visit on.
-        LevelBonuses.Build(world, library, battle);
+        LevelBonuses.Build(world, battle);
 
         var canvas = UiKit.Canvas(world, "MapCanvas", sortOrder: -1);
         canvas.Object.Tag = LOad.OffGeneralCanvasTag;

@@ -47,7 +47,7 @@ public static class FieldBattleScene
         load.obj.SetActive(false);
         world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
 
-        LevelBonuses.Build(world, content, battle);
+        LevelBonuses.Build(world, battle);
 
         BuildView(world, battle);
 
