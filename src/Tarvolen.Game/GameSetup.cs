@@ -38,8 +38,8 @@ public static class GameSetup
         if (world.Options.Seed is { } seed) GameRandom.Seed(seed);
         var content = ContentLibrary.Load(contentFolder);
         ProgramRun.Begin(world, content);
-        CombatTemplates.For(content);
         IconArt.Paint(content);
+        CombatTemplates.For(content);
         world.Localization.LoadTables(Path.Combine(contentFolder, "lang"));
         var data = world.Paths.PersistentData;
         if (data != null)
