@@ -1,8 +1,11 @@
+using System.Numerics;
 using Tarvolen.Battle;
+using Tarvolen.Combat;
 using Tarvolen.Core;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Game.Tests.Battle;
@@ -50,6 +53,10 @@ public class BattleEndPanelTests : GameTest
         var surrender = world.Find(Ui + "Capit")!;
         Assert.True(world.Ui.TryGetScreenCenter(surrender, out var surrenderAt));
         oll.Res[2] = 500;
+        host.Script.Tap(Key.H);
+        host.RunFrames(5);
+        var hero = world.FindAllOfType<WarriorAttack>().Single(u => u.assetWarrior is { General: true }).GetComponent<NavAgent>()!;
+        var ground = world.Rendering.MainCamera!.WorldToScreenPoint(new Vector3(6, 0, 17), world.ScreenSize);
 
         if (won) att.GMinysHp(att.EnemyHealth);
         else att.RMinysHp(att.FriendHealth);
@@ -57,7 +64,11 @@ public class BattleEndPanelTests : GameTest
         Assert.Equal(0f, world.Time.Scale);
         var troops = world.Objects.CountWithTag("Team0");
 
+        var heading = hero.Destination;
+        Assert.True(world.Ui.TryGetScreenRect(world.Find(Ui + (won ? "VictoryPanel" : "DefeatPanel"))!, out var panel));
+        Assert.False(panel.Contains(new Vector2(ground.X, ground.Y)), "the tap on the field must miss the end panel");
         host.Script.Click(surrenderAt);
+        host.Script.Click(new Vector2(ground.X, ground.Y));
         foreach (var key in new[] { Key.D1, Key.H, Key.D5 }) host.Script.Tap(key);
         host.RunFrames(90);
 
@@ -65,6 +76,7 @@ public class BattleEndPanelTests : GameTest
         Assert.False(surrender.ActiveInHierarchy);
         Assert.Equal(troops, world.Objects.CountWithTag("Team0"));
         Assert.Equal(500, oll.Res[2]);
+        Assert.Equal(heading, hero.Destination);
 
         ClickAt(host, world.Find(Ui + (won ? "VictoryPanel/Group/FieldWon/Button" : "DefeatPanel/Button"))!);
         RunUntilRealm(host);
