@@ -1,6 +1,7 @@
 using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
 
 namespace Tarvolen.Game.Tests.Battle;
 
@@ -53,6 +54,18 @@ public class DefenceWaveTests : BattleTest
         Assert.True(victory.ActiveSelf);
         Assert.True(VictoryElement(AttScript.WaveVictoryElement).ActiveSelf);
         Assert.False(VictoryElement(AttScript.FieldVictoryElement).ActiveSelf);
+
+        // The cleared wave's panel alone takes input until the next wave starts.
+        var outside = World.CreateObject("Deploy").AddComponent<Button>();
+        var clicks = 0;
+        outside.OnClick.AddListener(() => clicks++);
+        Frames(1);
+        outside.Click();
+        Assert.Equal(0, clicks);
+        Att.NextVolna();
+        outside.Click();
+        Assert.False(victory.ActiveSelf);
+        Assert.Equal(1, clicks);
     }
 
     [Theory]
