@@ -6,14 +6,20 @@ using Tarvolen.Platform.Scenes;
 
 namespace Tarvolen.Game.Tests;
 
-/// <summary>A fresh run of the game per test: statics reset, a temporary data folder, the real content.</summary>
+/// <summary>
+/// A fresh run of the game per test: statics reset, the random source seeded (a test may reseed),
+/// a temporary data folder, the real content.
+/// </summary>
 public abstract class GameTest : IDisposable
 {
+    public const int DefaultSeed = 1;
+
     private static ContentLibrary? _content;
 
     protected GameTest()
     {
         ProgramRun.Reset();
+        GameRandom.Seed(DefaultSeed);
         DataDir = Path.Combine(Path.GetTempPath(), "tarvolen-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
     }
@@ -21,7 +27,7 @@ public abstract class GameTest : IDisposable
     protected string DataDir { get; }
     protected string SavePath => Path.Combine(DataDir, SaveFile.FileName);
 
-    /// <summary>The shipped content, loaded once; tests that change records load their own.</summary>
+    /// <summary>The shipped content, loaded once and shared: what a run changes lives in the run, not in the records.</summary>
     protected static ContentLibrary Content => _content ??= ContentLibrary.Load(ContentLibrary.FindFolder());
 
     protected World World { get; private set; } = null!;

@@ -62,7 +62,7 @@ public sealed class Warrior : Component
         var id = assetWarrior.IdGeneral;
         if (id < 0 || id >= levels.Length) return;
         if (levels[id] == 0) levels[id] = 1;
-        assetWarrior.LevelGeneral = levels[id];
+        HeroRunValues.SetLevel(assetWarrior, levels[id]);
     }
 
     public void VkladkaPokypki()

@@ -155,6 +155,10 @@ public partial class WarriorAttack : GeneralAbility
     private static ObjectTemplate? Entry(ObjectTemplate?[]? list, int index) =>
         list != null && index < list.Length ? list[index] : null;
 
+    /// <summary>
+    /// The hero's level from the save, and health and damage for it from the record's level step.
+    /// Written into this run's copy of the record's values: the authored ones stay for the next run.
+    /// </summary>
     public void GeneralLvlUpdate()
     {
         var record = assetWarrior;
@@ -162,23 +166,9 @@ public partial class WarriorAttack : GeneralAbility
         if (record == null || save == null) return;
         var levels = save.oll.GeneralLvl;
         var l = record.IdGeneral >= 0 && record.IdGeneral < levels.Length ? levels[record.IdGeneral] : 0;
-        record.LevelGeneral = l;
-        switch (record.IdGeneral)
-        {
-            case 1:
-                record.Health = 20 * l + 90;
-                record.Damage = 2 * l + 9;
-                break;
-            case 2:
-                // Each pair overwrites the one before; only the last stands.
-                record.Health = 20 * l + 50;
-                record.Damage = l + 7;
-                record.Health = 15 * l + 85;
-                record.Damage = l + 3;
-                record.Health = 20 * l + 60;
-                record.Damage = 3 * l;
-                break;
-        }
+        HeroRunValues.SetLevel(record, l);
+        if (record.LvlUpHeal == 0 && record.LvlUpDamage == 0) return;
+        HeroRunValues.SetStats(record, record.AuthoredHealth + record.LvlUpHeal * (l - 1), record.AuthoredDamage + record.LvlUpDamage * (l - 1));
     }
 
     public void GeneralTrue()

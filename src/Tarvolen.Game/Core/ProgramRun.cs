@@ -36,5 +36,6 @@ public static class ProgramRun
         Ads.ResetRun();
         GameRandom.Reset();
         PayWarrior.ResetRun();
+        HeroRunValues.ResetRun();
     }
 }

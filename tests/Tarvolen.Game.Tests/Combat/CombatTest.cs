@@ -20,28 +20,9 @@ namespace Tarvolen.Game.Tests.Combat;
 /// points "GetSun" (right, where the player's units go) and "GetDark" (left), a battle
 /// controller, a food display, a hero button, a follow camera rig and a main camera above.
 /// </summary>
-public abstract class CombatTest : GameTest, IDisposable
+public abstract class CombatTest : GameTest
 {
     protected const float HalfLength = 20f;
-
-    private readonly List<(AssetWarrior Hero, int Health, int Damage, int Level)> _heroes = new();
-
-    protected CombatTest()
-    {
-        foreach (var hero in Content.Heroes) _heroes.Add((hero, hero.Health, hero.Damage, hero.LevelGeneral));
-    }
-
-    /// <summary>Heroes write their level's stats into the shared records; later tests get the authored ones back.</summary>
-    public new void Dispose()
-    {
-        foreach (var (hero, health, damage, level) in _heroes)
-        {
-            hero.Health = health;
-            hero.Damage = damage;
-            hero.LevelGeneral = level;
-        }
-        base.Dispose();
-    }
 
     protected AttScript Att { get; private set; } = null!;
     protected SaveScript Save { get; private set; } = null!;

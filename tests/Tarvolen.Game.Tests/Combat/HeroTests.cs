@@ -12,7 +12,7 @@ public class HeroTests : CombatTest
     [InlineData(1, 5, 190, 19)]
     [InlineData(2, 3, 120, 9)]
     [InlineData(2, 1, 80, 3)]
-    public void The_level_step_writes_level_dependent_health_and_damage_into_the_shared_record(int hero, int level, int health, int damage)
+    public void The_level_step_gives_the_hero_level_dependent_health_and_damage_for_the_run(int hero, int level, int health, int damage)
     {
         StartArena();
         Save.oll.GeneralLvl[hero] = level;

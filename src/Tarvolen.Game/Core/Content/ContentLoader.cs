@@ -127,7 +127,10 @@ internal static class ContentLoader
     private static AssetWarrior Unit(ContentLibrary library, ContentNode n, bool hero)
     {
         n.Members("Id", "IdGeneral", "Name", "Description", "LevelGeneral", "Icon", "AbilityIcons", "AbilityDescription",
-            "AbilityId", "Health", "Damage", "Price", "GoldPrice", "assetItems", "template");
+            "AbilityId", "Health", "Damage", "Price", "GoldPrice", "assetItems", "template", "levelUp");
+        var levelUp = n.Optional("levelUp");
+        if (levelUp != null && !hero) throw levelUp.Fail("only a hero has a level step");
+        levelUp?.Members("Health", "Damage");
         var icons = n.ItemsOf("AbilityIcons");
         var descriptions = n.ItemsOf("AbilityDescription");
         var unit = new AssetWarrior
@@ -146,6 +149,8 @@ internal static class ContentLoader
             Damage = n.RequiredInt("Damage"),
             Price = n.Int("Price"),
             GoldPrice = n.Int("GoldPrice"),
+            LvlUpHeal = levelUp?.Int("Health") ?? 0,
+            LvlUpDamage = levelUp?.Int("Damage") ?? 0,
             assetItems = ItemRefs(library, n.Optional("assetItems"), allowEmpty: false),
         };
         for (var i = 0; i < icons.Count; i++) unit.AbilityIcons[i] = new Sprite(icons[i].AsString());
