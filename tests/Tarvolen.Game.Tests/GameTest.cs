@@ -51,6 +51,29 @@ public abstract class GameTest : IDisposable
 
     protected void Frames(int n) => Host.RunFrames(n);
 
+    /// <summary>A copy of the shipped content in this test's data folder, for a test that authors its own.</summary>
+    protected string CopyContent()
+    {
+        var from = ContentLibrary.FindFolder();
+        var to = Path.Combine(DataDir, "content");
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return to;
+    }
+
+    /// <summary>Replaces the first occurrence of a text in a file; the text must be there.</summary>
+    protected static void Replace(string path, string find, string replace)
+    {
+        var text = File.ReadAllText(path);
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"fixture text not found in {Path.GetFileName(path)}: {find}");
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+    }
+
     public void Dispose()
     {
         ProgramRun.Reset();

@@ -1,3 +1,4 @@
+using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Combat;
@@ -11,6 +12,9 @@ public sealed class GeneralScripts
     public Cast0 sposobnost0;
     public List<ObjectTemplate?> ColliderCasta1 = new();
     public Cast0 sposobnost1;
+
+    /// <summary>The hero's two abilities as authored; shared by every copy of the hero.</summary>
+    public HeroAbilitySet? Abilities;
     public HPandLevel? hPandLevel;
     public List<ObjectTemplate?> Click = new();
     public List<SceneObject?> Summons = new();

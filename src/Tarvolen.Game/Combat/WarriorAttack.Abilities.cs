@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Numerics;
+using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
 using Tarvolen.Platform.Time;
@@ -8,36 +8,19 @@ namespace Tarvolen.Combat;
 
 public partial class WarriorAttack
 {
-    public const int PowerStrikeDamage = 40;
-    public const int StompDamage = 30;
-    public const float SpeedAttackTime = 5f;
-    public const float AllBuffTime = 7f;
-    public const float RageTime = 10f;
-    public const float GuardsTime = 18f;
-    public const float PackTime = 20f;
-    public const int HealTicks = 10;
+    /// <summary>Ability n of this hero as content authors it; none for n other than 0 and 1, or a hero without abilities.</summary>
+    public HeroAbility? Ability(int n)
+    {
+        var abilities = generalScripts.Abilities?.Abilities;
+        return abilities != null && n >= 0 && n < abilities.Length ? abilities[n] : null;
+    }
 
     /// <summary>The hero performs ability <paramref name="Nomer"/> (0 or 1): a cast clip first, or at once.</summary>
     public void GeneralCast(int Nomer)
     {
-        if (Nomer is not (0 or 1)) return;
-        switch (assetWarrior?.IdGeneral ?? 0)
-        {
-            case 1 or 7:
-                GeneralCastAnim(Nomer == 0 ? "Cast0" : "Cast1");
-                break;
-            case 2:
-                if (Nomer == 0) GeneralCastAnim("Cast0");
-                else DamageCast(1);
-                break;
-            case 3 or 4 or 5 or 6:
-                if (Nomer == 0) DamageCast(0);
-                else GeneralCastAnim("Cast1");
-                break;
-            case 8:
-                DamageCast(Nomer);
-                break;
-        }
+        if (Ability(Nomer) is not { } ability) return;
+        if (ability.Clip) GeneralCastAnim(Nomer == 0 ? "Cast0" : "Cast1");
+        else DamageCast(Nomer);
     }
 
     public void GeneralCastAnim(string nameCast)
@@ -60,66 +43,40 @@ public partial class WarriorAttack
         agent?.SetDestination(Transform.Position);
     }
 
-    /// <summary>The effect of ability <paramref name="Nomer"/> of this hero.</summary>
+    /// <summary>The effect of ability <paramref name="Nomer"/> of this hero, by the ability's kind.</summary>
     public void DamageCast(int Nomer)
     {
-        var g = generalScripts;
-        var d = StrikeDamage;
-        switch ((assetWarrior?.IdGeneral ?? 0, Nomer))
-        {
-            case (1, 0):
-                PlayStrikeSound();
-                StrikeVolume(g.ColliderCasta0, d);
-                break;
-            case (1, 1):
-                PlayStrikeSound();
-                StrikeVolume(Entry(g.ColliderCasta1, 0), PowerStrikeDamage);
-                break;
-            case (2, 0):
-                StrikeVolume(g.ColliderCasta0, StompDamage);
-                break;
-            case (2, 1):
-                StartRoutine(AttackSpeedUp());
-                break;
-            case (3, 0):
-                EitelBuff(Team00, 15, 15, 3, 5f, Entry(g.Click, 2), Entry(g.Click, 3), AllBuffTime);
-                EitelBuff(Team0, 15, 15, 3, 5f, Entry(g.Click, 2), Entry(g.Click, 3), AllBuffTime);
-                break;
-            case (3, 1):
-                StartRoutine(TimedGroup(Entry(g.ColliderCasta1, 0), search: true, distance: 2, GuardsTime));
-                break;
-            case (4, 0):
-                StartRoutine(Healing());
-                break;
-            case (4, 1):
-                StartRoutine(FastDamage());
-                break;
-            case (5, 0):
-                StartRoutine(Rage());
-                break;
-            case (5, 1):
-                StartRoutine(TimedGroup(Entry(g.ColliderCasta1, 0), search: false, distance: 3, PackTime));
-                break;
-            case (6, 0):
-                SummonGroup(g.ColliderCasta0);
-                break;
-            case (6, 1):
-                StartRoutine(TimedGroup(Entry(g.ColliderCasta1, 0), search: true, distance: 4, PackTime));
-                break;
-            case (7, 0):
-                StrikeVolume(g.ColliderCasta0, d);
-                break;
-            case (7, 1):
-                SummonGroup(Entry(g.ColliderCasta1, 0));
-                break;
-            case (8, 0):
-                ShotVerbovka(Team1, 5f, Entry(g.Click, 2));
-                break;
-            case (8, 1):
-                ShotAllAttack(d, 3f);
-                break;
-        }
+        if (Ability(Nomer) is { } ability) HeroAbilityKinds.Find(ability.Kind)?.Run(this, ability, Nomer);
     }
+
+    /// <summary>Ability 0's effect is <c>ColliderCasta0</c>, ability 1's the first entry of <c>ColliderCasta1</c>.</summary>
+    private ObjectTemplate? AbilityTemplate(int n) => n == 0 ? generalScripts.ColliderCasta0 : Entry(generalScripts.ColliderCasta1, 0);
+
+    private int AbilityDamage(HeroAbility a) => a.HeroDamage ? StrikeDamage : a.Damage;
+
+    internal void StrikeAbility(HeroAbility a, int n)
+    {
+        if (a.Sound) PlayStrikeSound();
+        StrikeVolume(AbilityTemplate(n), AbilityDamage(a));
+    }
+
+    internal void BuffAllies(HeroAbility a)
+    {
+        var g = generalScripts;
+        EitelBuff(Team00, a.Heal, a.MaxHealth, a.Damage, a.Radius, Entry(g.Click, 2), Entry(g.Click, 3), a.Time);
+        EitelBuff(Team0, a.Heal, a.MaxHealth, a.Damage, a.Radius, Entry(g.Click, 2), Entry(g.Click, 3), a.Time);
+    }
+
+    /// <summary>A group with a time limit marches in formation round the hero and dies when the time is up.</summary>
+    internal void SummonAbility(HeroAbility a, int n)
+    {
+        if (a.Time > 0f) StartRoutine(TimedGroup(AbilityTemplate(n), a.Search, a.Distance, a.Time));
+        else SummonGroup(AbilityTemplate(n));
+    }
+
+    internal void RecruitAbility(HeroAbility a) => ShotVerbovka(Team1, a.Radius, Entry(generalScripts.Click, 2));
+
+    internal void VolleyAbility(HeroAbility a) => ShotAllAttack(AbilityDamage(a), a.Radius);
 
     private static ObjectTemplate? Entry(List<ObjectTemplate?> list, int index) => index < list.Count ? list[index] : null;
 
@@ -138,55 +95,56 @@ public partial class WarriorAttack
         TagSoldier();
     }
 
-    private IEnumerator AttackSpeedUp()
+    internal IEnumerator AttackSpeedUp(HeroAbility a)
     {
-        SpeedAttack(2f);
+        SpeedAttack(a.Value);
         if (Entry(generalScripts.Click, 2) is { } glow) World.Instantiate(glow, Transform);
-        yield return Wait.Seconds(SpeedAttackTime);
-        SpeedAttack(-2f);
+        yield return Wait.Seconds(a.Time);
+        SpeedAttack(-a.Value);
     }
 
     private IEnumerator TimedGroup(ObjectTemplate? template, bool search, int distance, float time)
     {
         SummonGroup(template);
         SearchEnemies(search);
+        // A group that does not search takes on the hero's enemy.
         if (!search) SoldierActiveEnemyGeneralsActiveEnemy(ActiveEnemy);
         TargetAndDistanceUnit(1, distance);
         yield return Wait.Seconds(time);
         DieSoldier();
     }
 
-    private IEnumerator Healing()
+    internal IEnumerator Healing(HeroAbility a, int n)
     {
-        if (generalScripts.ColliderCasta0 is { } aura) GeneralPrticle = World.Instantiate(aura, Transform);
-        for (var i = 0; i < HealTicks; i++)
+        if (AbilityTemplate(n) is { } aura) GeneralPrticle = World.Instantiate(aura, Transform);
+        for (var i = 0; i < a.Ticks; i++)
         {
-            yield return Wait.Seconds(1f);
-            DionisLechenie(3, 1.5f);
+            yield return Wait.Seconds(a.Period);
+            DionisLechenie(a.Heal, a.Radius);
         }
     }
 
-    private IEnumerator FastDamage()
+    internal IEnumerator FastDamage(HeroAbility a, int n)
     {
-        var template = Entry(generalScripts.ColliderCasta1, 0);
+        var template = AbilityTemplate(n);
         if (template == null) yield break;
         var strike = World.Instantiate(template, Transform);
         generalScripts.soldier = strike;
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(a.Delay);
         var volume = strike.GetComponent<CapsuleCollider>();
         if (volume != null) volume.Enabled = true;
         var projectile = strike.GetComponent<ArrowDestro>();
-        if (projectile != null) projectile.Damage = PowerStrikeDamage;
-        yield return Wait.Seconds(0.5f);
+        if (projectile != null) projectile.Damage = a.Damage;
+        yield return Wait.Seconds(a.Time);
         if (volume != null) volume.Enabled = false;
     }
 
-    private IEnumerator Rage()
+    internal IEnumerator Rage(HeroAbility a)
     {
-        GeneralSpeed(0.5f, 0.3f, true);
-        WolfSpeed(1.5f, 1f, true);
-        yield return Wait.Seconds(RageTime);
-        GeneralSpeed(-0.5f, -0.3f, false);
-        WolfSpeed(1f, 0.6f, false);
+        GeneralSpeed(a.SpeedAnim, a.Speed, true);
+        WolfSpeed(a.PackSpeedAnim[0], a.PackSpeed[0], true);
+        yield return Wait.Seconds(a.Time);
+        GeneralSpeed(-a.SpeedAnim, -a.Speed, false);
+        WolfSpeed(a.PackSpeedAnim[1], a.PackSpeed[1], false);
     }
 }

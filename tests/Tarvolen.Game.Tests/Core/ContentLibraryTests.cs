@@ -67,17 +67,13 @@ public class ContentLibraryTests : GameTest
     [InlineData("castles.json", "\"building.sawmill.name\"", "\"building.sawmil.name\"", "$.castles[0].sites[1]", "no building named \"building.sawmil.name\"")]
     [InlineData("newgame.json", "\"openGeneral\": [\n    1", "\"openGeneral\": [\n    9", "$.openGeneral[0]", "no hero with IdGeneral 9")]
     [InlineData("units.json", "\"Name\": \"unit.archer.name\"", "\"Name\": \"unit.archr.name\"", "$.units[2].Name", "no phrase \"unit.archr.name\" in content/lang/en.json")]
+    [InlineData("units.json", "\"levelUp\": { \"Health\"", "\"levelUp\": { \"Helth\"", "$.heroes[0].levelUp.Helth", "unknown member")]
     [InlineData("newgame.json", "\"VersionGame\"", "\"VersionGame\" \"", "$", "not valid JSON")]
     public void A_bad_file_stops_loading_with_one_message_naming_file_path_and_problem(
         string file, string find, string replace, string path, string problem)
     {
-        var folder = Path.Combine(DataDir, "content");
-        CopyContent(folder);
-        var target = Path.Combine(folder, file);
-        var text = File.ReadAllText(target);
-        var at = text.IndexOf(find, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"fixture text not found in {file}");
-        File.WriteAllText(target, text[..at] + replace + text[(at + find.Length)..]);
+        var folder = CopyContent();
+        Replace(Path.Combine(folder, file), find, replace);
 
         var e = Assert.Throws<ContentException>(() => ContentLibrary.Load(folder));
 
@@ -85,16 +81,5 @@ public class ContentLibraryTests : GameTest
         Assert.StartsWith(path, e.JsonPath);
         Assert.Contains(problem, e.Problem);
         Assert.StartsWith($"content/{file}: {e.JsonPath}: ", e.Message);
-    }
-
-    private static void CopyContent(string to)
-    {
-        var from = ContentLibrary.FindFolder();
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

@@ -15,7 +15,7 @@ namespace Tarvolen.Game.Authoring.Templates;
 /// </summary>
 public static class AbilityTemplates
 {
-    public const int FormationPoints = 5;
+    public const int FormationPoints = HeroAbilitySet.MaxGroup;
 
     private static readonly Vector3[] FormationOffsets =
         [new(-1.3f, 0, -0.9f), new(1.3f, 0, -0.9f), new(0, 0, -1.7f), new(-2.2f, 0, 0.2f), new(2.2f, 0, 0.2f)];
@@ -25,60 +25,50 @@ public static class AbilityTemplates
         var root = hero.Prefab!.Root;
         var unit = root.GetComponent<WarriorAttack>()!;
         var g = unit.generalScripts;
-        var id = hero.IdGeneral;
-        var colour = Color.FromHex(id switch
-        {
-            1 => "#D8E8FF",
-            2 => "#FFD04A",
-            3 => "#FFE08A",
-            4 => "#6AF06A",
-            5 => "#FF4A3A",
-            6 => "#FFC060",
-            7 => "#FF6A2A",
-            _ => "#8AB8FF",
-        });
-        var lasting = id switch { 2 => WarriorAttack.SpeedAttackTime, 3 => WarriorAttack.AllBuffTime, 5 => WarriorAttack.RageTime, _ => 1f };
+        g.Abilities = set;
+        var colour = Color.FromHex(set?.Color ?? "#8AB8FF");
         while (g.Click.Count < 2) g.Click.Add(null);
-        g.Click.Add(id == 4 ? Sparkle("HealSparkle", colour) : id == 8 ? Sparkle("RecruitSparkle", colour) : Aura("BuffGlow", colour, lasting));
+        g.Click.Add(set?.Glow is { Name: AbilityLooks.Sparkle } ? Sparkle(colour) : Aura(colour, set?.Glow.Time is > 0f and var t ? t : 1f));
         g.Click.Add(EndPuff(colour));
 
-        var formation = Formation();
-        switch (id)
+        for (var n = 0; set != null && n < 2; n++)
         {
-            case 1:
-                g.ColliderCasta0 = Whirl(colour);
-                g.ColliderCasta1.Add(Blow("MightyBlow", Color.FromHex("#FFB04A")));
-                break;
-            case 2:
-                g.ColliderCasta0 = Stomp(Color.FromHex("#C8A060"), 2.5f, "Stomp");
-                break;
-            case 4:
-                g.ColliderCasta0 = HealAura(colour);
-                g.ColliderCasta1.Add(SwiftBlow());
-                break;
-            case 7:
-                g.ColliderCasta0 = Stomp(Color.FromHex("#FF3A1A"), 2.2f, "DemonStrike");
-                break;
-            case 8:
-                unit.mageScript.fireBall = MageAttack.Fireball1;
-                unit.mageScript.spawnFireball = Parts.Group(root.Transform, "VolleyPoint", new Vector3(0, 1.2f, 0.4f));
-                break;
-        }
-        if (set != null)
-        {
-            if (set.Summon[0] is { } first) g.ColliderCasta0 = Group("Group0", first, set.SummonCount[0], effects, content, colour);
-            if (set.Summon[1] is { } second)
+            var effect = Effect(set.Abilities[n], colour, effects, content, n);
+            if (n == 0) g.ColliderCasta0 = effect;
+            else g.ColliderCasta1.Add(effect);
+            if (set.Abilities[n].Projectile is { Length: > 0 } projectile)
             {
-                g.ColliderCasta1.Clear();
-                g.ColliderCasta1.Add(Group("Group1", second, set.SummonCount[1], effects, content, colour));
+                unit.mageScript.fireBall = Enum.Parse<MageAttack>(projectile);
+                unit.mageScript.spawnFireball = Parts.Group(root.Transform, "VolleyPoint", new Vector3(0, 1.2f, 0.4f));
             }
         }
         while (g.ColliderCasta1.Count < 1) g.ColliderCasta1.Add(null);
-        g.ColliderCasta1.Add(formation);
+        g.ColliderCasta1.Add(Formation());
 
         for (var i = 0; i < hero.AbilityIcons.Length; i++)
-            if (hero.AbilityIcons[i] is not { Art: not null }) hero.AbilityIcons[i] = AbilityIcons.For(hero.AbilityIcons[i]?.Name ?? $"icon.ability.{id}.{i}", id, i);
-        AbilityButtons.Build(root.Transform, set?.CoolDown ?? [10f, 10f]);
+        {
+            if (hero.AbilityIcons[i] is { Art: not null }) continue;
+            var look = set != null && i < set.Abilities.Length ? set.Abilities[i].Icon : null;
+            hero.AbilityIcons[i] = AbilityIcons.For(hero.AbilityIcons[i]?.Name ?? $"icon.ability.{hero.IdGeneral}.{i}", look);
+        }
+        AbilityButtons.Build(root.Transform, set?.CoolDowns ?? [10f, 10f]);
+    }
+
+    /// <summary>What ability n copies in: its summoned group, or the effect its look names.</summary>
+    private static ObjectTemplate? Effect(HeroAbility ability, Color heroColour, CombatEffects effects, ContentLibrary content, int n)
+    {
+        if (ability.Summon is { } summon) return Group("Group" + n, summon, ability.SummonCount, effects, content, heroColour);
+        if (ability.Look is not { } look) return null;
+        var colour = look.Color is { } c ? Color.FromHex(c) : heroColour;
+        return look.Name switch
+        {
+            AbilityLooks.Whirl => Whirl(colour),
+            AbilityLooks.Blow => Blow(colour),
+            AbilityLooks.Stomp => Stomp(colour, look.Radius > 0f ? look.Radius : 2.5f),
+            AbilityLooks.HealAura => HealAura(colour, ability.Ticks * ability.Period + 0.5f),
+            AbilityLooks.SwiftBlow => SwiftBlow(ability.Delay + ability.Time + 0.2f),
+            _ => throw new InvalidOperationException($"no template draws the effect look \"{look.Name}\""),
+        };
     }
 
     /// <summary>Units that join the hero's side; the copy is the hero's <c>soldier</c> group.</summary>
@@ -123,9 +113,9 @@ public static class AbilityTemplates
         return new ObjectTemplate(root);
     }
 
-    private static ObjectTemplate Blow(string name, Color colour)
+    private static ObjectTemplate Blow(Color colour)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject("MightyBlow");
         SpellParts.StrikeVolume(root, 0.35f);
         var volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -137,9 +127,9 @@ public static class AbilityTemplates
         return new ObjectTemplate(root);
     }
 
-    private static ObjectTemplate Stomp(Color colour, float radius, string name)
+    private static ObjectTemplate Stomp(Color colour, float radius)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject("Stomp");
         SpellParts.StrikeVolume(root, 0.45f);
         SpellParts.SphereVolume(root, radius, new Vector3(0, 0.3f, 0));
         SpellParts.Ring(root.Transform, colour.WithAlpha(0.5f), radius);
@@ -149,18 +139,18 @@ public static class AbilityTemplates
         return new ObjectTemplate(root);
     }
 
-    private static ObjectTemplate HealAura(Color colour)
+    private static ObjectTemplate HealAura(Color colour, float lifetime)
     {
-        var root = SpellParts.Effect("HealAura", WarriorAttack.HealTicks + 0.5f);
+        var root = SpellParts.Effect("HealAura", lifetime);
         SpellParts.Ring(root.Transform, colour.WithAlpha(0.35f), 1.5f);
         SpellParts.Glow(root, colour, 1.4f, count: 40, lifetime: 1.1f);
         return new ObjectTemplate(root);
     }
 
     /// <summary>Tagged on the template: the swift blow switches its collider on itself, half a second in.</summary>
-    private static ObjectTemplate SwiftBlow()
+    private static ObjectTemplate SwiftBlow(float lifetime)
     {
-        var root = SpellParts.Effect("SwiftBlow", 1.2f);
+        var root = SpellParts.Effect("SwiftBlow", lifetime);
         root.Tag = ArrowDestro.Arrow0;
         root.AddComponent<ArrowDestro>().NotDestroyEnemy = true;
         var volume = root.AddComponent<CapsuleCollider>();
@@ -175,17 +165,17 @@ public static class AbilityTemplates
         return new ObjectTemplate(root);
     }
 
-    private static ObjectTemplate Aura(string name, Color colour, float lifetime)
+    private static ObjectTemplate Aura(Color colour, float lifetime)
     {
-        var root = SpellParts.Effect(name, lifetime);
+        var root = SpellParts.Effect("BuffGlow", lifetime);
         SpellParts.Glow(root, colour, 0.45f, count: 24);
         SpellParts.Ring(root.Transform, colour.WithAlpha(0.3f), 0.6f);
         return new ObjectTemplate(root);
     }
 
-    private static ObjectTemplate Sparkle(string name, Color colour)
+    private static ObjectTemplate Sparkle(Color colour)
     {
-        var root = SpellParts.Effect(name, 1.2f);
+        var root = SpellParts.Effect("Sparkle", 1.2f);
         root.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
         var motes = SpellParts.Glow(root, colour, 0.35f, count: 16, lifetime: 0.8f);
         motes.Loop = false;
