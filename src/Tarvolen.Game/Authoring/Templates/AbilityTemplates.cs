@@ -26,7 +26,7 @@ public static class AbilityTemplates
         var unit = root.GetComponent<WarriorAttack>()!;
         var g = unit.generalScripts;
         g.Abilities = set;
-        var colour = Color.FromHex(set?.Color ?? "#8AB8FF");
+        var colour = Color.FromHex(set?.Color ?? HeroAbilitySet.DefaultColor);
         while (g.Click.Count < 2) g.Click.Add(null);
         g.Click.Add(set?.Glow is { Name: AbilityLooks.Sparkle } ? Sparkle(colour) : Aura(colour, set?.Glow.Time is > 0f and var t ? t : 1f));
         g.Click.Add(EndPuff(colour));

@@ -13,7 +13,9 @@ public sealed class HeroAbilitySet : ContentRecord
     public const int MaxGroup = 5;
 
     public int IdGeneral;
-    public string Color = "#8AB8FF";
+    public const string DefaultColor = "#8AB8FF";
+
+    public string Color = DefaultColor;
     public AbilityLook Glow = new() { Name = AbilityLooks.Aura, Time = 1f };
     public HeroAbility[] Abilities = [];
 
