@@ -1,5 +1,6 @@
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Scenes;
@@ -27,8 +28,18 @@ public abstract class GameTest : IDisposable
     protected string DataDir { get; }
     protected string SavePath => Path.Combine(DataDir, SaveFile.FileName);
 
-    /// <summary>The shipped content, loaded once and shared: what a run changes lives in the run, not in the records.</summary>
-    protected static ContentLibrary Content => _content ??= ContentLibrary.Load(ContentLibrary.FindFolder());
+    /// <summary>
+    /// The shipped content, loaded once and shared: what a run changes lives in the run, not in the
+    /// records. Its templates are built at once, as the game's set-up does, whichever test comes first.
+    /// </summary>
+    protected static ContentLibrary Content => _content ??= LoadShipped();
+
+    private static ContentLibrary LoadShipped()
+    {
+        var content = ContentLibrary.Load(ContentLibrary.FindFolder());
+        CombatTemplates.For(content);
+        return content;
+    }
 
     protected World World { get; private set; } = null!;
     protected GameHost Host { get; private set; } = null!;
