@@ -54,7 +54,7 @@ public sealed class CommandLine
             var arg = args[i];
             if (arg == "-h") arg = HelpOption;
             if (!arg.StartsWith("--", StringComparison.Ordinal))
-                throw new UsageException($"unexpected argument '{arg}' (options start with --; see --help)");
+                throw new UsageException($"unexpected argument {Shown(arg)} (options start with --; see --help)");
 
             string? inlineValue = null;
             var eq = arg.IndexOf('=');
@@ -64,7 +64,7 @@ public sealed class CommandLine
                 arg = arg[..eq];
             }
 
-            var option = Find(arg) ?? throw new UsageException($"unknown option '{arg}' (see --help)");
+            var option = Find(arg) ?? throw new UsageException($"unknown option {Shown(arg)} (see --help)");
             if (given.ContainsKey(option.Name)) throw new UsageException($"{option.Name} is given twice");
 
             string value;
@@ -108,6 +108,35 @@ public sealed class CommandLine
         }
         text.AppendLine();
         text.AppendLine("Exit codes: 0 ok, 1 scenario failure or game error, 2 bad command line or input.");
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// A value as an error message quotes it: in single quotes, control characters escaped so
+    /// nothing reaches the terminal raw, cut to <paramref name="max"/> characters with its length told.
+    /// </summary>
+    public static string Shown(string value, int max = 80)
+    {
+        var end = Math.Min(value.Length, max);
+        if (end < value.Length && end > 0 && char.IsHighSurrogate(value[end - 1])) end--;
+        var text = new StringBuilder(end + 16).Append('\'');
+        for (var i = 0; i < end; i++)
+        {
+            var c = value[i];
+            switch (c)
+            {
+                case '\n': text.Append("\\n"); break;
+                case '\r': text.Append("\\r"); break;
+                case '\t': text.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || char.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+                        text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+                    else text.Append(c);
+                    break;
+            }
+        }
+        text.Append('\'');
+        if (end < value.Length) text.Append(CultureInfo.InvariantCulture, $"… ({value.Length} characters)");
         return text.ToString();
     }
 
@@ -165,7 +194,7 @@ public sealed class CommandLine
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
         {
             var what = min == 1 ? "a whole number of at least 1" : "a whole number";
-            throw new UsageException($"{name} needs {what}, not '{text}'");
+            throw new UsageException($"{name} needs {what}, not {Shown(text)}");
         }
         return n;
     }

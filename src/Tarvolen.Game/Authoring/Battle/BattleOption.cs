@@ -92,7 +92,7 @@ public static class BattleOption
         var number = forest || mine ? text[(text.IndexOf(':') + 1)..] : text;
         var limit = forest || mine ? 11 : ObjToSave.Places;
         if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var place) || place >= limit)
-            throw new UsageException($"{Battle} takes a place 0 to {ObjToSave.Places - 1}, or forest:N / mine:N with N 0 to 10; '{text}' is neither");
+            throw new UsageException($"{Battle} takes a place 0 to {ObjToSave.Places - 1}, or forest:N / mine:N with N 0 to 10; {CommandLine.Shown(text)} is neither");
         return (place, forest, mine);
     }
 
@@ -138,5 +138,5 @@ public static class BattleOption
     }
 
     private static int Id(string text, string option) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : throw new UsageException($"{option}: '{text}' is not an id");
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : throw new UsageException($"{option}: {CommandLine.Shown(text)} is not an id");
 }
