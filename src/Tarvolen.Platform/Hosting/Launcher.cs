@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tarvolen.Platform.Scenes;
 using Tarvolen.Platform.Storage;
 
@@ -34,6 +35,9 @@ public sealed class Launcher
 
     /// <summary>Opens the window; throws <see cref="UsageException"/> (with a hint) when there is no display.</summary>
     public Func<IBackend>? CreateWindow { get; init; }
+
+    /// <summary>Temporaries in the data folder last written before this are leftovers of earlier runs.</summary>
+    public DateTime RunStartUtc { get; init; } = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
     public TextWriter Out { get; init; } = Console.Out;
@@ -82,6 +86,9 @@ public sealed class Launcher
         {
             return Usage(new UsageException($"cannot open the game log '{logFile}': {ex.Message}"));
         }
+
+        var leftovers = AtomicFile.RemoveLeftovers(paths.PersistentData!, RunStartUtc);
+        if (leftovers > 0) world.Log.Info($"Removed {leftovers} temporary files left by earlier runs.");
 
         IBackend? backend = null;
         try

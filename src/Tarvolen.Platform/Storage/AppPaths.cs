@@ -44,7 +44,7 @@ public sealed class AppPaths
         try
         {
             Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, ".write-check-" + Guid.NewGuid().ToString("N"));
+            var probe = AtomicFile.TemporaryName(Path.Combine(Path.GetFullPath(folder), "write-check"));
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }

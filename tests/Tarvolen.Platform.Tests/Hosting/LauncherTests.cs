@@ -97,6 +97,26 @@ public class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_start_removes_the_temporaries_an_earlier_run_left_when_it_was_killed()
+    {
+        var save = _tmp.File("56513849.json");
+        var leftover = _tmp.File(".56513849.json." + Guid.NewGuid().ToString("N") + ".tmp");
+        var underWay = _tmp.File(".settings.json." + Guid.NewGuid().ToString("N") + ".tmp");
+        File.WriteAllText(save, "kept");
+        File.WriteAllText(leftover, "torn");
+        File.WriteAllText(underWay, "being written");
+        File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddDays(-1));
+        File.SetLastWriteTimeUtc(save, DateTime.UtcNow.AddDays(-1));
+
+        Assert.Equal(0, Launch("--headless", "--frames", "1", "--data-dir", _tmp.Path));
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(underWay));
+        Assert.Equal("kept", File.ReadAllText(save));
+        Assert.Contains(_world!.Log.Lines, l => l.Contains("Removed 1 temporary files left by earlier runs"));
+    }
+
+    [Fact]
     public void The_window_runs_until_it_closes_and_then_saves_the_screenshot()
     {
         var dataDir = _tmp.File("data");

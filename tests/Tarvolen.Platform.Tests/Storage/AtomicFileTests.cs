@@ -65,4 +65,40 @@ public class AtomicFileTests
         Assert.Equal("first", File.ReadAllText(first));
         Assert.Equal("second", File.ReadAllText(second));
     }
+
+    [Fact]
+    public void Leftover_temporaries_of_earlier_runs_are_removed_and_nothing_else()
+    {
+        using var tmp = new TempFolder();
+        var start = DateTime.UtcNow;
+        var save = tmp.File("56513849.json");
+        AtomicFile.WriteAllText(save, "record");
+        var old = AtomicFile.WriteTemporary(Path.GetFullPath(save), "torn"u8);
+        var oldSettings = AtomicFile.WriteTemporary(Path.GetFullPath(tmp.File("settings.json")), "torn"u8);
+        var current = AtomicFile.WriteTemporary(Path.GetFullPath(save), "being written"u8);
+        string[] others = [tmp.File("notes.tmp"), tmp.File(".56513849.json.abc.tmp"), tmp.File("56513849.json.unreadable-20261223T050607Z")];
+        foreach (var f in others) File.WriteAllText(f, "mine");
+        foreach (var f in (string[])[old, oldSettings, .. others]) File.SetLastWriteTimeUtc(f, start.AddHours(-1));
+        File.SetLastWriteTimeUtc(current, start.AddSeconds(1));
+
+        var removed = AtomicFile.RemoveLeftovers(tmp.Path, start);
+
+        Assert.Equal(2, removed);
+        Assert.Equal(((string[])[.. others, current, Path.GetFullPath(save)]).Order(StringComparer.Ordinal), tmp.Files().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_repaired_file_is_kept_as_a_copy_beside_the_original()
+    {
+        using var tmp = new TempFolder();
+        var path = tmp.File("56513849.json");
+        File.WriteAllText(path, "now");
+
+        var copy = AtomicFile.KeepCopy(path, "as it was"u8, "repaired", new DateTime(2026, 12, 23, 5, 6, 7, DateTimeKind.Utc));
+
+        Assert.Equal(Path.GetFullPath(path) + ".repaired-20261223T050607Z", copy);
+        Assert.Equal("as it was", File.ReadAllText(copy));
+        Assert.Equal("now", File.ReadAllText(path));
+        Assert.Equal(2, tmp.Files().Length);
+    }
 }
