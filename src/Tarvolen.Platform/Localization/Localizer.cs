@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tarvolen.Platform.Storage;
 
 namespace Tarvolen.Platform.Localization;
 
@@ -56,9 +57,12 @@ public sealed class Localizer
     {
         var code = Path.GetFileNameWithoutExtension(file);
         var phrases = new Dictionary<string, string>(StringComparer.Ordinal);
+        var text = Utf8Text.WithoutBom(File.ReadAllBytes(file));
+        var notText = Utf8Text.Problem(text.Span);
+        if (notText != null) throw new InvalidDataException($"{file}: {notText}");
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions
             {
                 CommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,

@@ -91,9 +91,12 @@ public sealed class SettingsStore
 
     private string? Parse(byte[] bytes)
     {
+        var text = Utf8Text.WithoutBom(bytes);
+        var notText = Utf8Text.Problem(text.Span);
+        if (notText != null) return notText;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
             foreach (var member in doc.RootElement.EnumerateObject())
             {
@@ -112,7 +115,7 @@ public sealed class SettingsStore
             }
             return null;
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             return ex.Message;
         }

@@ -120,4 +120,28 @@ public sealed class LocalizerTests : IDisposable
         var e = Assert.Throws<InvalidDataException>(() => t.World.Localization.LoadTables(_folder));
         Assert.Contains("ru.json", e.Message);
     }
+
+    [Fact]
+    public void A_table_that_is_not_utf8_fails_naming_its_file_and_the_problem()
+    {
+        File.WriteAllBytes(Path.Combine(_folder, "ru.json"), [.. "{ \"Wood\": \"Дер"u8, 0xFF, .. "\" }"u8]);
+        var t = new TestWorld();
+
+        var e = Assert.Throws<InvalidDataException>(() => t.World.Localization.LoadTables(_folder));
+
+        Assert.Contains("ru.json", e.Message);
+        Assert.Contains("not UTF-8", e.Message);
+    }
+
+    [Fact]
+    public void A_table_that_begins_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(Path.Combine(_folder, "ru.json"), [0xEF, 0xBB, 0xBF, .. "{ \"Wood\": \"Дерево\" }"u8]);
+        var t = new TestWorld();
+
+        t.World.Localization.LoadTables(_folder);
+        t.World.Localization.CurrentLanguage = "ru";
+
+        Assert.Equal("Дерево", t.World.Localization.Get("Wood"));
+    }
 }

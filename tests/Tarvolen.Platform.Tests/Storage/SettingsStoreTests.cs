@@ -68,6 +68,38 @@ public class SettingsStoreTests
         Assert.Equal(0, new SettingsStore(new AppPaths(tmp.Path)).GetInt("AuxOff", 5));
     }
 
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xFF, (byte)'"', (byte)':', (byte)'1', (byte)'}' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'L', (byte)'"', (byte)':', (byte)'"', 0xC3, (byte)'"', (byte)'}' })]
+    public void A_file_that_is_not_utf8_is_kept_aside_and_defaults_are_used(byte[] content)
+    {
+        using var tmp = new TempFolder();
+        var file = tmp.File(SettingsStore.FileName);
+        File.WriteAllBytes(file, content);
+        var log = new GameLog();
+
+        var store = new SettingsStore(new AppPaths(tmp.Path), log);
+
+        Assert.False(store.HasKey("L"));
+        Assert.Contains("unreadable", Assert.Single(log.Lines));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(tmp.Files())));
+    }
+
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllBytes(tmp.File(SettingsStore.FileName), [0xEF, 0xBB, 0xBF, .. "{\"Lang\": \"ru\", \"AuxOff\": 1}"u8]);
+        var log = new GameLog();
+
+        var store = new SettingsStore(new AppPaths(tmp.Path), log);
+
+        Assert.Equal("ru", store.GetString("Lang"));
+        Assert.Equal(1, store.GetInt("AuxOff"));
+        Assert.Empty(log.Lines);
+        Assert.Single(tmp.Files());
+    }
+
     [Fact]
     public void Without_a_data_folder_the_store_lives_in_memory()
     {
