@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Localization;
@@ -104,27 +103,8 @@ internal sealed class FontCache : IDisposable
 
     private static string? FindDejaVuSans()
     {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add("DejaVu Sans");
-            using var process = Process.Start(info);
-            if (process == null) return null;
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000)) return null;
-            return path.Length > 0 && File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
+        var path = ProcessOutput.Read("fc-match", ["-f", "%{file}", "DejaVu Sans"], TimeSpan.FromSeconds(3))?.Trim();
+        return !string.IsNullOrEmpty(path) && File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? path : null;
     }
 
     private void UnloadAll()
