@@ -89,9 +89,9 @@ public partial class AttScript
         Wood *= 2;
         Rock *= 2;
         World.Log.Info("Active 2x2x");
-        oll.Res[0] += Wood;
-        oll.Res[1] += Rock;
-        oll.Res[3] += Gold;
+        oll.Res[0] = SaveBounds.AddResource(oll.Res[0], Wood);
+        oll.Res[1] = SaveBounds.AddResource(oll.Res[1], Rock);
+        oll.Res[3] = SaveBounds.AddResource(oll.Res[3], Gold);
         StaticSinglton.Save!.Save();
         ToRealm();
     }

@@ -253,7 +253,7 @@ public partial class AttScript : Component
         while (true)
         {
             yield return Wait.Seconds(FoodTick);
-            Oll.Res[2] += StaticSinglton.Food();
+            Oll.Res[2] = SaveBounds.AddResource(Oll.Res[2], StaticSinglton.Food());
             vremya1?.UpStat();
         }
     }

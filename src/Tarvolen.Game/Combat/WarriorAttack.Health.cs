@@ -141,8 +141,8 @@ public partial class WarriorAttack
         var save = StaticSinglton.Save;
         if (save == null || assetWarrior == null) return;
         var res = save.oll.Res;
-        res[2] += assetWarrior.Price;
-        if (save.oll.tehnInfos[0].RazdelTehn[3]) res[2] += assetWarrior.Price;
+        res[2] = SaveBounds.AddResource(res[2], assetWarrior.Price);
+        if (save.oll.tehnInfos[0].RazdelTehn[3]) res[2] = SaveBounds.AddResource(res[2], assetWarrior.Price);
         vremya1?.UpStat();
     }
 

@@ -25,8 +25,17 @@ public sealed class SaveScript : Component
 
     private void Load()
     {
-        if (path != null) oll = SaveFile.LoadOrKeepAside(path, oll, World.Log);
-        if (oll.Derevni.Length != ObjToSave.Places) oll.Derevni = new bool[ObjToSave.Places];
+        var content = ProgramRun.Content;
+        Func<int, bool>? isItem = content == null ? null : id => content.Item(id) != null;
+        if (path != null)
+        {
+            oll = SaveFile.LoadOrKeepAside(path, oll, World.Log, isItem);
+        }
+        else
+        {
+            var repairs = SaveValidator.Validate(oll, oll.Clone(), isItem);
+            if (repairs.Any) World.Log.Info($"New-game record completed: {SaveRepairs.Summary([.. repairs.Lost, .. repairs.Filled])}.");
+        }
     }
 
     public void Save()

@@ -25,6 +25,20 @@ public class BattleEndTests : BattleTest
         Att.Rock = rock;
     }
 
+    [Theory]
+    [InlineData(SaveBounds.MaxResource - 3)]
+    [InlineData(int.MaxValue - 1)]
+    public void A_victory_reward_stops_at_the_resource_ceiling_instead_of_wrapping(int gold)
+    {
+        StartField(7);
+        Oll.Res[3] = gold;
+        SetReward(gold: 2, wood: 0, rock: 0);
+
+        Att.Win();
+
+        Assert.Equal(SaveBounds.MaxResource, Oll.Res[3]);
+    }
+
     [Fact]
     public void The_reward_shows_doubled_in_green_and_victory_pays_it_and_marks_the_place()
     {

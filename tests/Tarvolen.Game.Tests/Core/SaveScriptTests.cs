@@ -41,14 +41,14 @@ public class SaveScriptTests : GameTest
     }
 
     [Fact]
-    public void A_village_list_of_the_wrong_length_is_replaced_and_the_rest_is_kept()
+    public void A_short_village_list_keeps_its_conquests_and_is_filled_to_114()
     {
         var villages = string.Join(",", Enumerable.Repeat("true", 100));
         File.WriteAllText(SavePath, Hex($$"""{"Day":9,"Derevni":[{{villages}}],"Res":[5,6,7,8]}"""));
 
         StartScene();
 
-        Assert.Equal(new bool[114], _save.oll.Derevni);
+        Assert.Equal([.. Enumerable.Repeat(true, 100), .. new bool[14]], _save.oll.Derevni);
         Assert.Equal(9, _save.oll.Day);
         Assert.Equal([5, 6, 7, 8], _save.oll.Res);
     }

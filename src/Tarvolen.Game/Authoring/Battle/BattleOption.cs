@@ -42,7 +42,7 @@ public static class BattleOption
         var content = ProgramRun.RequireContent();
         var (place, forest, mine) = ParsePlace(options.Get(Battle)!);
         var path = world.Paths.FilePath(SaveFile.FileName);
-        var oll = path != null ? SaveFile.LoadOrKeepAside(path, content.NewGame(), world.Log) : content.NewGame();
+        var oll = path != null ? SaveFile.LoadOrKeepAside(path, content.NewGame(), world.Log, id => content.Item(id) != null) : content.NewGame();
 
         HandOver(content, place, forest, mine);
         FillSlots(content, oll, options.Get(Army), options.Get(Hero));
