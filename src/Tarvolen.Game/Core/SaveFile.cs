@@ -52,11 +52,26 @@ public static class SaveFile
         var repairs = SaveValidator.Validate(r, baseRecord, isItem);
         if (repairs.Lost.Count > 0)
         {
-            var kept = AtomicFile.KeepCopy(path, bytes, "repaired");
+            var kept = KeepRepaired(path, bytes, log);
             log.Error($"Save file repaired on load ({SaveRepairs.Summary(repairs.Lost)}); the file as it was is kept as {Path.GetFileName(kept)}.");
         }
         if (repairs.Filled.Count > 0) log.Info($"Save file completed on load: {SaveRepairs.Summary(repairs.Filled)}.");
         return r;
+    }
+
+    // A copy leaves the save in place should the run end before its next write; with no room for
+    // a copy the file itself is moved, so the next write cannot take the original away.
+    private static string KeepRepaired(string path, byte[] bytes, GameLog log)
+    {
+        try
+        {
+            return AtomicFile.KeepCopy(path, bytes, "repaired");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Save file could not be copied ({e.Message}); moving it aside instead.");
+            return AtomicFile.MoveAside(path, "repaired");
+        }
     }
 
     // The file is ASCII; a byte-order mark an editor may have added is not part of it.

@@ -80,6 +80,10 @@ public sealed class Localizer
         {
             throw new InvalidDataException($"{file}: not valid JSON ({e.Message})", e);
         }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidDataException($"{file}: {e.Message}", e);
+        }
         AddTable(code, phrases, raiseChanged: false);
     }
 

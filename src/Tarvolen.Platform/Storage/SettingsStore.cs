@@ -115,7 +115,7 @@ public sealed class SettingsStore
             }
             return null;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             return ex.Message;
         }

@@ -111,6 +111,7 @@ public sealed class LocalizerTests : IDisposable
     [InlineData("{ \"Wood\": \"Wood\", }x")]
     [InlineData("{ \"Wood\": 5 }")]
     [InlineData("[ \"Wood\" ]")]
+    [InlineData("{ \"Wood\": \"\\uD800\" }")]
     public void A_bad_table_fails_naming_its_file(string json)
     {
         File.WriteAllText(Path.Combine(_folder, "en.json"), """{ "Wood": "Wood" }""");

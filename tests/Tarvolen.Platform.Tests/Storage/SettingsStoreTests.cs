@@ -48,6 +48,7 @@ public class SettingsStoreTests
     [InlineData("[1, 2]")]
     [InlineData("{\"AuxOff\": {\"nested\": true}}")]
     [InlineData("")]
+    [InlineData("{\"Lang\": \"\\uDC00\"}")]
     public void A_corrupt_file_is_moved_aside_logged_and_defaults_are_used(string content)
     {
         using var tmp = new TempFolder();
