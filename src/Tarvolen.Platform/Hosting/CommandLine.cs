@@ -111,34 +111,8 @@ public sealed class CommandLine
         return text.ToString();
     }
 
-    /// <summary>
-    /// A value as an error message quotes it: in single quotes, control characters escaped so
-    /// nothing reaches the terminal raw, cut to <paramref name="max"/> characters with its length told.
-    /// </summary>
-    public static string Shown(string value, int max = 80)
-    {
-        var end = Math.Min(value.Length, max);
-        if (end < value.Length && end > 0 && char.IsHighSurrogate(value[end - 1])) end--;
-        var text = new StringBuilder(end + 16).Append('\'');
-        for (var i = 0; i < end; i++)
-        {
-            var c = value[i];
-            switch (c)
-            {
-                case '\n': text.Append("\\n"); break;
-                case '\r': text.Append("\\r"); break;
-                case '\t': text.Append("\\t"); break;
-                default:
-                    if (char.IsControl(c) || char.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
-                        text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
-                    else text.Append(c);
-                    break;
-            }
-        }
-        text.Append('\'');
-        if (end < value.Length) text.Append(CultureInfo.InvariantCulture, $"… ({value.Length} characters)");
-        return text.ToString();
-    }
+    /// <summary>A value as an error message quotes it: cut and escaped as scenario lines are, in single quotes.</summary>
+    public static string Shown(string value, int max = ScenarioText.LineLength) => $"'{ScenarioText.Shorten(value, max)}'";
 
     private static string Label(CommandOption o) => o.TakesValue ? $"{o.Name} {o.ValueName}" : o.Name;
 

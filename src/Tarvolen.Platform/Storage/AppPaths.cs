@@ -51,7 +51,7 @@ public sealed class AppPaths
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new UsageException($"cannot use the data folder {CommandLine.Shown(folder, 200)} ({CommandLine.Shown(ex.Message, 300)})");
+            throw new UsageException($"cannot use the data folder {CommandLine.Shown(folder, ScenarioText.PathLength)} ({CommandLine.Shown(ex.Message, ScenarioText.PathLength)})");
         }
         return new AppPaths(folder);
     }

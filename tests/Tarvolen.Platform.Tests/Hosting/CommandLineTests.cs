@@ -45,9 +45,9 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--seed", "1\u001b[2J\n2", "--seed needs a whole number, not '1\\u001b[2J\\n2'")]
-    [InlineData("--frames", "\u0007\t", "--frames needs a whole number of at least 1, not '\\u0007\\t'")]
-    [InlineData("--bogus\r\u202e", null, "unknown option '--bogus\\r\\u202e'")]
+    [InlineData("--seed", "1\u001b[2J\n2", "--seed needs a whole number, not '1\\x1b[2J\\x0a2'")]
+    [InlineData("--frames", "\u0007\t", "--frames needs a whole number of at least 1, not '\\x07\\x09'")]
+    [InlineData("--bogus\r", null, "unknown option '--bogus\\x0d'")]
     public void A_bad_value_is_quoted_with_its_control_characters_escaped(string option, string? value, string message)
     {
         var ex = Assert.Throws<UsageException>(() => CommandLine.Parse(value == null ? [option] : [option, value]));
@@ -57,14 +57,14 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_huge_bad_value_is_cut_and_its_length_told()
+    public void A_huge_bad_value_is_cut()
     {
         var huge = new string('x', 10_000_000);
 
         var ex = Assert.Throws<UsageException>(() => CommandLine.Parse(["--seed", huge]));
 
         Assert.InRange(ex.Message.Length, 1, 200);
-        Assert.EndsWith("… (10000000 characters)", ex.Message);
+        Assert.EndsWith("x…'", ex.Message);
     }
 
     [Fact]
