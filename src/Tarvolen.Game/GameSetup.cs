@@ -8,6 +8,7 @@ using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Scenes;
 using Tarvolen.Platform.Services;
+using Tarvolen.Realm;
 
 namespace Tarvolen.Game;
 
@@ -46,7 +47,10 @@ public static class GameSetup
         {
             world.Services.CloudSave = new LocalCloudSave(Path.Combine(data, "cloud"));
             world.Services.Analytics = new LocalAnalytics(Path.Combine(data, "analytics.jsonl"));
+            world.Services.Notifications = new LocalNotifications(Path.Combine(data, "notifications.json"));
         }
+        // Scripted and headless runs never open a browser.
+        if (!world.Options.StrictErrors) world.Services.StoreLinks = new DesktopStoreLinks();
     }
 
     public const string SandboxOption = "--sandbox";
@@ -58,10 +62,15 @@ public static class GameSetup
         commandLine.AddOption(SandboxOption, null, "start in the engine sandbox instead of the realm");
         commandLine.AddOption(ArenaOption, null, "start in a skirmish of every unit type, with the hero to steer");
         BattleOption.Add(commandLine);
+        ClockScenarioSteps.AddOption(commandLine);
     }
 
     /// <summary>Runs after <see cref="Configure(World)"/>, before the first scene: options that set up the run.</summary>
-    public static void ApplyOptions(World world, CommandLineOptions options) => BattleOption.Apply(world, options);
+    public static void ApplyOptions(World world, CommandLineOptions options)
+    {
+        ClockScenarioSteps.Apply(world, options);
+        BattleOption.Apply(world, options);
+    }
 
     public static int StartScene(CommandLineOptions options) =>
         options.Has(SandboxOption) ? SandboxIndex
@@ -70,5 +79,9 @@ public static class GameSetup
         : RealmScene.Index;
 
     /// <summary>Adds the game's own scenario steps, such as <c>save</c> and <c>expect save</c>.</summary>
-    public static void RegisterScenarioSteps(ScenarioRunner runner) => SaveScenarioSteps.Register(runner);
+    public static void RegisterScenarioSteps(ScenarioRunner runner)
+    {
+        SaveScenarioSteps.Register(runner);
+        ClockScenarioSteps.Register(runner);
+    }
 }

@@ -3,6 +3,7 @@ using Tarvolen.Core.Content;
 using Tarvolen.Economy;
 using Tarvolen.Items;
 using Tarvolen.Platform;
+using Tarvolen.Realm;
 using Tarvolen.Services;
 
 namespace Tarvolen.Core;
@@ -37,5 +38,6 @@ public static class ProgramRun
         GameRandom.Reset();
         PayWarrior.ResetRun();
         HeroRunValues.ResetRun();
+        Vremya.ResetRun();
     }
 }

@@ -9,4 +9,8 @@ public sealed class ServiceRegistry
     public ICloudSave CloudSave { get; set; } = new LocalCloudSave();
     public IAnalytics Analytics { get; set; } = new LocalAnalytics();
     public IAdvertising Advertising { get; set; } = new LocalAdvertising();
+    public IClock Clock { get; set; } = new SystemClock();
+    public ITimeServer TimeServer { get; set; } = new HttpTimeServer();
+    public INotifications Notifications { get; set; } = new LocalNotifications();
+    public IStoreLinks StoreLinks { get; set; } = new LocalStoreLinks();
 }

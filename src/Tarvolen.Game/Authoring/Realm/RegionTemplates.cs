@@ -6,6 +6,7 @@ using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Realm;
 using Tarvolen.WorldMap;
 
 namespace Tarvolen.Game.Authoring.Realm;
@@ -20,6 +21,7 @@ public static class RegionTemplates
     public static readonly Vector2 MapSize = new(800, 500);
 
     private static readonly Color NumberColor = Color.FromHex("#2B2118");
+    private static readonly Color NightShade = new(0.04f, 0.06f, 0.2f, 0.5f);
 
     public static ObjectTemplate Build(MapRegion region, int index, int startLevel, Func<string, ObjectTemplate?> layouts, PlaceCaption? caption = null)
     {
@@ -35,6 +37,16 @@ public static class RegionTemplates
         var terrain = Node("Terrain", root.Transform);
         terrain.AddComponent<RectTransform>().Stretch();
         MapTerrain.Paint(terrain.Transform, region.Terrain, road, spurs, MapSize, 7919 * (index + 1));
+
+        // By night the land darkens under the markers, and lamps and castle windows light up.
+        var lights = new List<SceneObject?>();
+        var shade = Node("Night", root.Transform);
+        shade.AddComponent<RectTransform>().Stretch();
+        var dark = shade.AddComponent<Image>();
+        dark.Color = NightShade;
+        dark.RaycastTarget = false;
+        shade.SetActive(false);
+        lights.Add(shade);
 
         var places = Node("Places", root.Transform);
         places.AddComponent<RectTransform>().Stretch();
@@ -60,6 +72,8 @@ public static class RegionTemplates
             var button = Marker(places.Transform, "Place" + number, place.X, place.Y, size, sprite,
                 (number + 1).ToString(CultureInfo.InvariantCulture));
             level.Territory[i] = button;
+            if (place.Kind == MapPlace.CastleKind) lights.Add(Overlay(button.Object.Transform, "Windows", RealmSprites.Windows(), size, Vector2.Zero));
+            else if (i % 2 == 1) lights.Add(Overlay(places.Transform, "Lamp" + number, RealmSprites.Glow(), 24, new Vector2(place.X, place.Y)));
             Name(button, caption, place.Kind + " " + (number + 1).ToString(CultureInfo.InvariantCulture));
             switch (place.Kind)
             {
@@ -108,7 +122,22 @@ public static class RegionTemplates
             level.ColonyMineObstacle = mine.Obstacle;
             level.MapForMine = layouts(mine.Layout);
         }
+        root.AddComponent<LightController>().Lights = lights.ToArray();
         return new ObjectTemplate(root);
+    }
+
+    /// <summary>A light that shows only at night: over its parent's face, or beside the marker at map point <paramref name="at"/>.</summary>
+    private static SceneObject Overlay(Transform parent, string name, Sprite sprite, float size, Vector2 at)
+    {
+        var obj = Node(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        if (at == Vector2.Zero) rect.Stretch();
+        else rect.Place(at, new Vector2(22, -20), new Vector2(size), new Vector2(0.5f));
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        obj.SetActive(false);
+        return obj;
     }
 
     private static void Name(Button button, PlaceCaption? caption, string place)

@@ -22,6 +22,7 @@ internal static class RealmInterface
         canvas.Object.Tag = LOad.OffGeneralCanvasTag;
         realm.Canvas = canvas.Transform;
         var topBar = BuildTopBar(world, realm);
+        realm.TopBar = topBar.Transform;
         var menuPanel = BuildMenu(world, realm);
         realm.Load.UI = [topBar.Object, menuPanel];
         realm.Load.obj = BuildLoadingScreen(world);

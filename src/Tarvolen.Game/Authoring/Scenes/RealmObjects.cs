@@ -10,4 +10,6 @@ internal sealed class RealmObjects
     public LOad Load = null!;
     public Transform Canvas = null!;
     public ResourceIncomeAmount Income = null!;
+    public InitializeSinglton Bootstrap = null!;
+    public Transform TopBar = null!;
 }

@@ -27,7 +27,9 @@ public static class RealmScene
         BuildView(world);
         BuildDecoration(world);
         RealmInterface.Build(world, realm);
+        RealmClock.Build(world, realm, realm.TopBar, realm.Bootstrap);
         RealmMap.Build(world);
+        RealmScreens.Build(world);
     }
 
     /// <summary>What every scene of the game holds: save owner, bootstrap, loader and the advertising creator.</summary>
@@ -35,7 +37,8 @@ public static class RealmScene
     {
         var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
         save.oll = newGame;
-        world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>()._saveScript = save;
+        realm.Bootstrap = world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>();
+        realm.Bootstrap._saveScript = save;
         realm.Load = world.CreateObject("LOad").AddComponent<LOad>();
         world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
     }

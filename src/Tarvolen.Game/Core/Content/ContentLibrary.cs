@@ -44,6 +44,9 @@ public sealed class ContentLibrary
     /// <summary>The battle music; its clips carry the names in sounds.json and are filled by the sound makers.</summary>
     public AssetsSound Sounds { get; } = new();
 
+    public DailyRewardContent DailyRewards { get; } = new();
+    public TaskContent Tasks { get; } = new();
+
     public AssetWarrior? Unit(int id) => FirstWithId(_units, id, static u => u.Id);
     public AssetWarrior? Hero(int idGeneral) => FirstWithId(_heroes, idGeneral, static u => u.IdGeneral);
     public AssetWarrior? Enemy(int id) => FirstWithId(_enemies, id, static u => u.Id);

@@ -19,6 +19,8 @@ internal static class ContentLoader
         Read(library, "buildings.json", root => CastleContentLoader.LoadBuildings(library, root));
         Read(library, "castles.json", root => CastleContentLoader.LoadCastles(library, root));
         Read(library, "newgame.json", root => NewGameLoader.Load(library, root));
+        Read(library, RealmContentLoader.RewardsFile, root => RealmContentLoader.LoadRewards(library, root));
+        Read(library, RealmContentLoader.TasksFile, root => RealmContentLoader.LoadTasks(library, root));
     }
 
     private static void Read(ContentLibrary library, string name, Action<ContentNode> load)

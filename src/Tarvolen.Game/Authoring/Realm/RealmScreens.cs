@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tarvolen.Game.Authoring.Ui;
+using Tarvolen.Game.Authoring.Visuals;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+using Tarvolen.Realm;
+using Tarvolen.WorldMap;
+
+namespace Tarvolen.Game.Authoring.Realm;
+
+/// <summary>
+/// The Tasks and Rewards screens on the navigation bar, with a badge on each entry while something
+/// can be claimed, the building tasks' markers, and the note that shows a reminder that fell due.
+/// </summary>
+internal static class RealmScreens
+{
+    public static void Build(World world)
+    {
+        var canvas = world.Objects.FindPath("MapCanvas", includeInactive: true)!.Transform;
+        var nav = new Dictionary<string, SceneObject>();
+        foreach (var name in RealmNavigation.Entries)
+            nav[name] = world.Objects.FindPath("MapCanvas/Navigation/" + name, includeInactive: true)!;
+
+        var warBadge = Badge(world, nav[RealmNavigation.Tasks], "WarBadge");
+        var buildBadge = Badge(world, nav[RealmNavigation.Tasks], "BuildBadge");
+        var rewardBadge = Badge(world, nav[RealmNavigation.Rewards], "Badge");
+        BuildMarkers(world, nav[RealmNavigation.Castles]);
+
+        var tasks = TasksScreen.Build(world, canvas, warBadge, buildBadge, out var board);
+        var rewards = RewardsScreen.Build(world, canvas, rewardBadge);
+        var picker = world.Objects.FindPath("MapCanvas/ArmyScreen", includeInactive: true);
+        SceneObject?[] screens = [tasks, rewards, picker];
+
+        Opens(nav[RealmNavigation.Tasks], tasks, screens);
+        nav[RealmNavigation.Tasks].GetComponent<Button>()!.OnClick.AddBinding(board, nameof(MissionsUpdate.UpMissions));
+        Opens(nav[RealmNavigation.Rewards], rewards, screens);
+        Opens(nav[RealmNavigation.Map], null, screens);
+        Opens(nav[RealmNavigation.Army], null, [tasks, rewards]);
+        BuildReminderNote(world, canvas);
+    }
+
+    private static SceneObject Badge(World world, SceneObject entry, string name)
+    {
+        var badge = UiKit.Icon(world, name, entry.Transform, new Vector2(1f, 0f), new Vector2(-2, 2), 22, RealmSprites.Badge()).Object;
+        badge.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>A marker per building task on the Castles entry, where the building is done; its button refreshes the lists.</summary>
+    private static void BuildMarkers(World world, SceneObject castles)
+    {
+        var metki = castles.AddComponent<Metki>();
+        metki.button = castles.GetComponent<Button>();
+        metki.metki = new SceneObject?[6];
+        for (var i = 0; i < metki.metki.Length; i++)
+        {
+            var marker = UiKit.Icon(world, "Marker" + i, castles.Transform, Vector2.Zero, new Vector2(2, 2), 20, RealmSprites.Hammer()).Object;
+            marker.SetActive(false);
+            metki.metki[i] = marker;
+        }
+    }
+
+    /// <summary>An entry shows its screen (none: the map) and hides the others.</summary>
+    private static void Opens(SceneObject entry, SceneObject? screen, SceneObject?[] screens)
+    {
+        var button = entry.GetComponent<Button>()!;
+        button.Interactable = true;
+        foreach (var other in screens)
+        {
+            if (other == null || other == screen) continue;
+            var hides = entry.AddComponent<PanelSwitch>();
+            hides.panel = other;
+            button.OnClick.AddBinding(hides, nameof(PanelSwitch.Hide));
+        }
+        if (screen == null) return;
+        var shows = entry.AddComponent<PanelSwitch>();
+        shows.panel = screen;
+        button.OnClick.AddBinding(shows, nameof(PanelSwitch.Show));
+    }
+
+    private static void BuildReminderNote(World world, Transform canvas)
+    {
+        var holder = UiKit.Element(world, "Reminder", canvas, Vector2.Zero, Vector2.Zero, Vector2.One);
+        var note = holder.AddComponent<ReminderNote>();
+        var panel = UiKit.Panel(world, "Note", canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(520, 220), WorldMapScreen.Opaque).Object;
+        note.note = panel;
+        note.title = UiKit.Label(world, "Title", panel.Transform, Vector2.Zero, new Vector2(20, 18), new Vector2(480, 40), "", 26f, UiAlignment.Center);
+        note.text = UiKit.Label(world, "Text", panel.Transform, Vector2.Zero, new Vector2(20, 66), new Vector2(480, 80), "", 20f, UiAlignment.Center);
+        var close = UiKit.Button(world, "Close", panel.Transform, Vector2.Zero, new Vector2(180, 156), new Vector2(160, 44), "realm.note.close");
+        close.OnClick.AddBinding(note, nameof(ReminderNote.Close));
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tarvolen.Platform.Services;
+
+public enum TimeRequestOutcome
+{
+    Pending,
+    Time,
+    NetworkError,
+    HttpError,
+    BadReply,
+}
