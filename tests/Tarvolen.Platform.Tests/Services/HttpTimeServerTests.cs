@@ -1,0 +1,72 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Tarvolen.Platform.Services;
+
+namespace Tarvolen.Platform.Tests.Services;
+
+public class HttpTimeServerTests
+{
+    [Theory]
+    [InlineData(200, "{\"unixtime\":1800000000,\"other\":1}", 0, TimeRequestOutcome.Time)]
+    [InlineData(200, "not json", 0, TimeRequestOutcome.BadReply)]
+    [InlineData(200, "{\"time\":1800000000}", 0, TimeRequestOutcome.BadReply)]
+    [InlineData(200, "{\"unixtime\":\"1800000000\"}", 0, TimeRequestOutcome.BadReply)]
+    [InlineData(200, "{\"unixtime\":1800000000.5}", 0, TimeRequestOutcome.BadReply)]
+    [InlineData(200, "{\"unixtime\":99999999999}", 0, TimeRequestOutcome.BadReply)]
+    [InlineData(200, "[1800000000]", 0, TimeRequestOutcome.BadReply)]
+    [InlineData(200, "HUGE", 0, TimeRequestOutcome.BadReply)]
+    [InlineData(503, "{\"unixtime\":1800000000}", 0, TimeRequestOutcome.HttpError)]
+    [InlineData(200, "{\"unixtime\":1800000000}", 3000, TimeRequestOutcome.NetworkError)]
+    public void Only_an_object_with_an_integer_unixtime_in_range_in_time_counts(int status, string body, int delayMs, TimeRequestOutcome expected)
+    {
+        if (body == "HUGE") body = "{\"unixtime\":1800000000,\"pad\":\"" + new string('x', HttpTimeServer.MaxReplyBytes) + "\"}";
+        using var listener = Serve(status, body, delayMs, out var address);
+        using var server = new HttpTimeServer(TimeSpan.FromMilliseconds(500));
+
+        var request = server.Request(address);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!request.IsDone && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
+
+        Assert.Equal(expected, request.Outcome);
+        if (expected == TimeRequestOutcome.Time) Assert.Equal(1_800_000_000, request.UnixTime);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/time")]
+    public void Addresses_other_than_http_and_https_are_refused_without_a_request(string address)
+    {
+        using var server = new HttpTimeServer();
+        Assert.Equal(TimeRequestOutcome.NetworkError, server.Request(new Uri(address)).Outcome);
+    }
+
+    private static HttpListener Serve(int status, string body, int delayMs, out Uri address)
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var prefix = $"http://127.0.0.1:{port}/";
+        var listener = new HttpListener();
+        listener.Prefixes.Add(prefix);
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                var context = await listener.GetContextAsync();
+                if (delayMs > 0) await Task.Delay(delayMs);
+                var bytes = Encoding.UTF8.GetBytes(body);
+                context.Response.StatusCode = status;
+                await context.Response.OutputStream.WriteAsync(bytes);
+                context.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+            }
+        });
+        address = new Uri(prefix + "time");
+        return listener;
+    }
+}
