@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text;
 using System.Text.Json;
 
@@ -21,13 +20,10 @@ public sealed class HttpTimeServer : ITimeServer, IDisposable
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(4);
 
-    private readonly HttpClient _client;
+    private readonly TimeSpan _timeout;
+    private HttpClient? _client;
 
-    public HttpTimeServer(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
-    {
-        _client = handler == null ? new HttpClient() : new HttpClient(handler);
-        _client.Timeout = timeout ?? DefaultTimeout;
-    }
+    public HttpTimeServer(TimeSpan? timeout = null) => _timeout = timeout ?? DefaultTimeout;
 
     public static bool IsAllowed(Uri address) =>
         address.IsAbsoluteUri && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
@@ -35,16 +31,19 @@ public sealed class HttpTimeServer : ITimeServer, IDisposable
     public TimeRequest Request(Uri address)
     {
         if (!IsAllowed(address)) return TimeRequest.Done(TimeRequestOutcome.NetworkError);
+        // Made on first use: most runs never ask a server.
+        _client ??= new HttpClient { Timeout = _timeout };
         var request = new TimeRequest();
-        _ = Task.Run(() => FetchAsync(address, request));
+        var client = _client;
+        _ = Task.Run(() => FetchAsync(client, address, request));
         return request;
     }
 
-    private async Task FetchAsync(Uri address, TimeRequest request)
+    private static async Task FetchAsync(HttpClient client, Uri address, TimeRequest request)
     {
         try
         {
-            using var reply = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var reply = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             if (!reply.IsSuccessStatusCode)
             {
                 request.Finish(TimeRequestOutcome.HttpError);
@@ -68,8 +67,9 @@ public sealed class HttpTimeServer : ITimeServer, IDisposable
             var time = ParseReply(Encoding.UTF8.GetString(buffer, 0, length));
             request.Finish(time == null ? TimeRequestOutcome.BadReply : TimeRequestOutcome.Time, time ?? 0);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or WebException)
+        catch (Exception)
         {
+            // Whatever went wrong off the game's thread, the request must end, or the check would wait forever.
             request.Finish(TimeRequestOutcome.NetworkError);
         }
     }
@@ -91,5 +91,5 @@ public sealed class HttpTimeServer : ITimeServer, IDisposable
         }
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose() => _client?.Dispose();
 }
