@@ -134,6 +134,29 @@ public class RealmClockTests : GameTest
         Assert.Equal("Daily rewards", Assert.Single(host.World.Services.Notifications.Channels).Name);
     }
 
+    [Fact]
+    public void With_days_0_to_6_claimed_and_a_reward_due_day_7_shows_and_gives_only_its_check_mark()
+    {
+        var host = StartRealm(r =>
+        {
+            for (var i = 0; i < 7; i++) r.Everyday[i] = true;
+            r.lastReceiveBonusTime = (int)(Now - 86401);
+        });
+        var claim = host.World.Objects.FindPath("MapCanvas/RewardsPanel/Day7/Claim", true)!;
+        Assert.True(claim.ActiveSelf);
+        var res = (int[])Save.Res.Clone();
+        var heroes = (bool[])Save.General.Clone();
+
+        host.World.Objects.FindPath("MapCanvas/Navigation/Rewards", false)!.GetComponent<Button>()!.Click();
+        claim.GetComponent<Button>()!.Click();
+
+        Assert.True(Save.Everyday[7]);
+        Assert.Equal(res, Save.Res);
+        Assert.Equal(heroes, Save.General);
+        Assert.True(host.World.Objects.FindPath("MapCanvas/RewardsPanel/Day7/Check", true)!.ActiveSelf);
+        Assert.False(claim.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(TimeRequestOutcome.NetworkError)]
     [InlineData(TimeRequestOutcome.HttpError)]

@@ -69,6 +69,11 @@ public class ContentLibraryTests : GameTest
     [InlineData("units.json", "\"Name\": \"unit.archer.name\"", "\"Name\": \"unit.archr.name\"", "$.units[2].Name", "no phrase \"unit.archr.name\" in content/lang/en.json")]
     [InlineData("units.json", "\"levelUp\": { \"Health\"", "\"levelUp\": { \"Helth\"", "$.heroes[0].levelUp.Helth", "unknown member")]
     [InlineData("newgame.json", "\"VersionGame\"", "\"VersionGame\" \"", "$", "not valid JSON")]
+    [InlineData("rewards.json", "\"days\": 8,", "\"days\": 8, \"serverUrl\": \"file:///etc/passwd\",", "$.serverUrl", "http or https")]
+    [InlineData("rewards.json", "\"days\": 8,", "\"days\": 61,", "$.days", "1 to 60 days")]
+    [InlineData("tasks.json", "\"resyrs\": \"Gold\", \"amount\": 30", "\"resyrs\": \"1\", \"amount\": 30", "$.war[0].resyrs", "\"1\" is not one of")]
+    [InlineData("tasks.json", "\"amount\": 200, \"text\": \"task.war.5\" }", "\"amount\": 200, \"text\": \"task.war.5\" },\n    { \"resyrs\": \"Gold\", \"text\": \"task.war.5\" }", "$.war", "6 rows, found 7")]
+    [InlineData("tasks.json", "\"level\": 3, \"mission\": 3", "\"level\": 9, \"mission\": 3", "$.missions[3].level", "1 to 5")]
     public void A_bad_file_stops_loading_with_one_message_naming_file_path_and_problem(
         string file, string find, string replace, string path, string problem)
     {
