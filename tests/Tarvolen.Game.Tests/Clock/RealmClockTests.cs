@@ -95,6 +95,30 @@ public class RealmClockTests : GameTest
         Assert.Equal(17, Vremya.SecondsLeft);
     }
 
+    [Fact]
+    public void Two_minutes_of_battle_pass_no_realm_time_and_the_realm_thaws_a_battle_that_froze()
+    {
+        var host = StartRealm();
+        host.RunSeconds(7.2f);
+        var chas = Save.Chas;
+        Assert.Equal(23, Vremya.SecondsLeft);
+
+        Tarvolen.Game.Authoring.Battle.BattleOption.HandOver(ProgramRun.Content!, 0, false, false);
+        host.World.FindOfType<LOad>()!.ZagryzkaScen(1);
+        host.RunSeconds(120);
+        Assert.Equal(1, host.World.Scenes.CurrentIndex);
+        Assert.Equal(23, Vremya.SecondsLeft);
+
+        host.World.Time.Scale = 0f;
+        host.World.FindOfType<LOad>()!.ZagryzkaScen(0);
+        host.RunSeconds(1.5f);
+
+        Assert.Equal(0, host.World.Scenes.CurrentIndex);
+        Assert.Equal(1f, host.World.Time.Scale);
+        Assert.Equal(22, Vremya.SecondsLeft);
+        Assert.Equal(chas, Save.Chas);
+    }
+
     [Theory]
     [InlineData(0, 0, Now)]
     [InlineData(Now - 86400, 0, Now - 86400)]
