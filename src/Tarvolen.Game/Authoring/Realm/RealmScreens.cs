@@ -29,6 +29,8 @@ internal static class RealmScreens
 
         var tasks = TasksScreen.Build(world, canvas, warBadge, buildBadge, out var board);
         var rewards = RewardsScreen.Build(world, canvas, rewardBadge);
+        CloseButton(world, tasks);
+        CloseButton(world, rewards);
         var picker = world.Objects.FindPath("MapCanvas/ArmyScreen", includeInactive: true);
         SceneObject?[] screens = [tasks, rewards, picker];
 
@@ -38,6 +40,17 @@ internal static class RealmScreens
         Opens(nav[RealmNavigation.Map], null, screens);
         Opens(nav[RealmNavigation.Army], null, [tasks, rewards]);
         BuildReminderNote(world, canvas);
+    }
+
+    /// <summary>A close button at a screen's top right; Escape presses it too.</summary>
+    public static void CloseButton(World world, SceneObject screen)
+    {
+        var close = UiKit.Button(world, "Close", screen.Transform, new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(118, 44), "tasks.close");
+        close.Object.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        var closes = close.Object.AddComponent<PanelSwitch>();
+        closes.panel = screen;
+        close.OnClick.AddBinding(closes, nameof(PanelSwitch.Hide));
+        close.Shortcut = Platform.Hosting.Key.Escape;
     }
 
     private static SceneObject Badge(World world, SceneObject entry, string name)
