@@ -21,7 +21,7 @@ public static class RegionTemplates
     public static readonly Vector2 MapSize = new(800, 500);
 
     private static readonly Color NumberColor = Color.FromHex("#2B2118");
-    private static readonly Color NightShade = new(0.04f, 0.06f, 0.2f, 0.5f);
+    private static readonly Color NightShade = new(0.04f, 0.06f, 0.2f, 0.58f);
 
     public static ObjectTemplate Build(MapRegion region, int index, int startLevel, Func<string, ObjectTemplate?> layouts, PlaceCaption? caption = null)
     {
@@ -73,7 +73,7 @@ public static class RegionTemplates
                 (number + 1).ToString(CultureInfo.InvariantCulture));
             level.Territory[i] = button;
             if (place.Kind == MapPlace.CastleKind) lights.Add(Overlay(button.Object.Transform, "Windows", RealmSprites.Windows(), size, Vector2.Zero));
-            else if (i % 2 == 1) lights.Add(Overlay(places.Transform, "Lamp" + number, RealmSprites.Glow(), 24, new Vector2(place.X, place.Y)));
+            else if (i % 2 == 1) lights.Add(Overlay(places.Transform, "Lamp" + number, RealmSprites.Glow(), 30, new Vector2(place.X, place.Y)));
             Name(button, caption, place.Kind + " " + (number + 1).ToString(CultureInfo.InvariantCulture));
             switch (place.Kind)
             {

@@ -32,11 +32,12 @@ public static class RealmSprites
         .Circle(new Vector2(0.5f), 0.3f, Flame.WithAlpha(0.55f))
         .Circle(new Vector2(0.5f), 0.14f, Color.FromHex("#FFF4C8")));
 
-    /// <summary>Two lit windows, laid over a castle marker.</summary>
+    /// <summary>Lit windows low in a castle marker's walls and in its towers, clear of its number.</summary>
     public static Sprite Windows() => new("realm.windows", new SpriteArt()
-        .Rectangle(new Vector2(0.18f, 0.34f), new Vector2(0.3f, 0.52f), Flame)
-        .Rectangle(new Vector2(0.7f, 0.34f), new Vector2(0.82f, 0.52f), Flame)
-        .Rectangle(new Vector2(0.44f, 0.66f), new Vector2(0.56f, 0.88f), Flame));
+        .Rectangle(new Vector2(0.17f, 0.68f), new Vector2(0.29f, 0.86f), Flame)
+        .Rectangle(new Vector2(0.71f, 0.68f), new Vector2(0.83f, 0.86f), Flame)
+        .Rectangle(new Vector2(0.13f, 0.11f), new Vector2(0.19f, 0.22f), Flame)
+        .Rectangle(new Vector2(0.81f, 0.11f), new Vector2(0.87f, 0.22f), Flame));
 
     public static Sprite Badge() => new("realm.badge", new SpriteArt()
         .Circle(new Vector2(0.5f), 0.48f, Color.FromHex("#D8342A"))
