@@ -22,11 +22,12 @@ public class HttpTimeServerTests
     {
         if (body == "HUGE") body = "{\"unixtime\":1800000000,\"pad\":\"" + new string('x', HttpTimeServer.MaxReplyBytes) + "\"}";
         using var listener = Serve(status, body, delayMs, out var address);
-        using var server = new HttpTimeServer(TimeSpan.FromMilliseconds(500));
+        // Only the late reply races the time-out; the others get time to spare on a busy machine.
+        using var server = new HttpTimeServer(delayMs > 0 ? TimeSpan.FromMilliseconds(500) : TimeSpan.FromSeconds(10));
 
         var request = server.Request(address);
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!request.IsDone && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
+        while (!request.IsDone && waited.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(10);
 
         Assert.Equal(expected, request.Outcome);
         if (expected == TimeRequestOutcome.Time) Assert.Equal(1_800_000_000, request.UnixTime);
