@@ -75,6 +75,22 @@ public class RealmClockTests : GameTest
         Assert.Equal(wood + income.Wood, Save.Res[0]);
         Assert.Equal(3, Save.Chas);
         Assert.True(Save.Night);
+        var written = SaveFile.Decode(File.ReadAllText(SavePath), ProgramRun.Content!.NewGame());
+        Assert.Equal((3, wood + income.Wood), (written.Chas, written.Res[0]));
+    }
+
+    [Fact]
+    public void A_new_run_starts_the_countdown_at_30_and_the_phase_from_the_save()
+    {
+        var host = StartRealm();
+        host.RunSeconds(35.2f);
+        Assert.Equal(25, Vremya.SecondsLeft);
+
+        ProgramRun.Reset();
+        StartRealm();
+
+        Assert.Equal(30, Vremya.SecondsLeft);
+        Assert.Equal(1, Save.Chas);
     }
 
     [Fact]
