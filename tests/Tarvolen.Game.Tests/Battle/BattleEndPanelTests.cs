@@ -80,6 +80,7 @@ public class BattleEndPanelTests : GameTest
 
         ClickAt(host, world.Find(Ui + (won ? "VictoryPanel/Group/FieldWon/Button" : "DefeatPanel/Button"))!);
         RunUntilRealm(host);
+        host.RunFrames(1);
 
         Assert.Equal(won, StaticSinglton.Save!.oll.Derevni[0]);
         Assert.Equal(1f, world.Time.Scale);

@@ -19,8 +19,6 @@ public static class RealmScene
 
     public static void Build(World world)
     {
-        // A battle ends frozen at time scale 0; the realm's routines run at full speed.
-        world.Time.Scale = 1f;
         var content = ProgramRun.RequireContent();
         var realm = new RealmObjects();
         BuildCore(world, realm, content.NewGame());
