@@ -13,30 +13,87 @@ using Tarvolen.Platform.Scenes;
 namespace Tarvolen.Bench;
 
 /// <summary>
-/// Whole headless frames of a battle with the real unit templates: half the units per side,
-/// marching at each other across a field whose size grows with their number (same crowding).
+/// Whole headless frames of a real fight with the real unit templates: half the units per side on a
+/// field whose size grows with their number (same crowding). Only the fight is timed: from the first
+/// blow until one side is down to half. Each size is fought in several fresh rounds (same seed, so the
+/// spread is the machine's), and the median and spread of the mean frame are reported.
 /// </summary>
 public sealed class BattleUnitsBench : IBench
 {
     private static readonly int[] Sizes = [20, 200, 2000];
+    private const int MaxFrames = 60 * 240;
 
     public string Name => "battle-units";
-    public string Description => "one headless battle frame with 20, 200 and 2,000 units (half per side): search, movement, strikes, shots, physics, navigation, animation";
+    public string Description => "headless battle frames while 20, 200 and 2,000 units (half per side) fight, from first contact until one side is down to half";
 
     public void Run(BenchReport report)
     {
         var content = ContentLibrary.Load(ContentLibrary.FindFolder());
         foreach (var n in Sizes)
         {
-            using var host = Battle(content, n, out var world);
-            host.RunFrames(30);
-            var (mean, _) = report.Measure($"{n,5} units: frame", n >= 2000 ? 120 : 400, host.Step, warmup: 0);
-            var alive = 0;
-            var units = world.FindAllOfType<WarriorAttack>();
-            for (var i = 0; i < units.Count; i++) if (units[i].Enabled) alive++;
-            report.Line($"{n,5} units: {BenchReport.FormatTime(mean / n)} per unit; {alive} still fighting, {world.Physics.TriggerPairCount} trigger pairs");
-            report.Line($"{n,5} units, share of a frame: {Phases(world, n >= 2000 ? 60 : 200)}");
+            var frame = new Rounds();
+            var perUnit = new Rounds();
+            var bytes = new Rounds();
+            var frames = new Rounds();
+            var rounds = n >= 2000 ? 3 : 5;
+            for (var r = 0; r < rounds; r++)
+            {
+                var fight = Fight(content, n);
+                if (fight == null)
+                {
+                    report.Line($"{n,5} units: no fight within {MaxFrames} frames");
+                    break;
+                }
+                var (ms, bytesPerFrame, count) = fight.Value;
+                frame.Add(ms);
+                perUnit.Add(ms * 1000 / n);
+                bytes.Add(bytesPerFrame);
+                frames.Add(count);
+            }
+            if (frame.Count == 0) continue;
+            report.Line($"{n,5} units: frame {frame.Describe(v => $"{v:F3} ms")}");
+            report.Line($"{n,5} units: per unit {perUnit.Describe(v => $"{v:F2} µs")}; {frames.Median:F0} fighting frames a round");
+            report.Line($"{n,5} units: allocated per fighting frame {bytes.Describe(v => $"{v:F0} B")}");
         }
+    }
+
+    /// <summary>Mean frame time (ms) and bytes allocated per frame over the fight, and its length in frames.</summary>
+    private static (double Ms, double Bytes, int Frames)? Fight(ContentLibrary content, int n)
+    {
+        using var host = Battle(content, n, out var world);
+        host.Step();
+        var units = new List<WarriorAttack>();
+        world.Objects.FindAllOfType(units);
+        var f = 0;
+        while (!Hurt(units))
+        {
+            host.Step();
+            if (++f > MaxFrames) return null;
+        }
+        var half0 = world.Objects.CountWithTag(WarriorAttack.Team0) / 2;
+        var half1 = world.Objects.CountWithTag(WarriorAttack.Team1) / 2;
+        GC.Collect();
+        var ticks = 0L;
+        var fighting = 0;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = new System.Diagnostics.Stopwatch();
+        while (world.Objects.CountWithTag(WarriorAttack.Team0) > half0 && world.Objects.CountWithTag(WarriorAttack.Team1) > half1)
+        {
+            clock.Restart();
+            host.Step();
+            ticks += clock.ElapsedTicks;
+            if (++fighting > MaxFrames) return null;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var ms = ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / fighting;
+        return (ms, (double)allocated / fighting, fighting);
+    }
+
+    private static bool Hurt(List<WarriorAttack> units)
+    {
+        for (var i = 0; i < units.Count; i++)
+            if (units[i].Heal < units[i].MaxHeal) return true;
+        return false;
     }
 
     private static GameHost Battle(ContentLibrary content, int n, out World world)
@@ -78,50 +135,6 @@ public sealed class BattleUnitsBench : IBench
             world.Instantiate(record.Prefab!, new Vector3(x, 0, z), Rotations.Euler(0, player ? 90 : -90, 0));
         }
         return host;
-    }
-
-    // The frame's own order, timed part by part, to show where a battle's frame goes.
-    private static string Phases(World world, int frames)
-    {
-        var names = new[] { "physics", "unit frames", "routines", "navigation", "animation", "late frames", "rest" };
-        var ticks = new long[names.Length];
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (var f = 0; f < frames; f++)
-        {
-            var t0 = clock.ElapsedTicks;
-            world.Time.Advance(1f / 60f);
-            world.Objects.RunPhysicsStep();
-            world.Physics.Step(1f / 60f);
-            var t1 = clock.ElapsedTicks;
-            world.Objects.RunStarts();
-            world.Objects.RunFrame();
-            var t2 = clock.ElapsedTicks;
-            world.Routines.ResumeFrame();
-            var t3 = clock.ElapsedTicks;
-            world.Navigation.Update(world.Time.Delta);
-            var t4 = clock.ElapsedTicks;
-            world.Animation.Update(world.Time.Delta);
-            var t5 = clock.ElapsedTicks;
-            world.Objects.RunLateFrame();
-            var t6 = clock.ElapsedTicks;
-            world.Rendering.UpdateVisibility();
-            world.Audio.Update();
-            world.Routines.ResumeEndOfFrame();
-            world.Objects.FlushRemovals();
-            var t7 = clock.ElapsedTicks;
-            ticks[0] += t1 - t0;
-            ticks[1] += t2 - t1;
-            ticks[2] += t3 - t2;
-            ticks[3] += t4 - t3;
-            ticks[4] += t5 - t4;
-            ticks[5] += t6 - t5;
-            ticks[6] += t7 - t6;
-        }
-        long total = 0;
-        foreach (var t in ticks) total += t;
-        var parts = new string[names.Length];
-        for (var i = 0; i < names.Length; i++) parts[i] = $"{names[i]} {100.0 * ticks[i] / total:F0}%";
-        return string.Join(", ", parts);
     }
 
     private static void Point(World w, string tag, float x)

@@ -196,10 +196,33 @@ public partial class WarriorAttack : GeneralAbility
         while (true)
         {
             yield return Wait.Seconds(GameRandom.Range(0.15f, 0.45f));
-            RefreshEnemies();
-            if (!generalScripts.General) AvtiveAttackEnemy();
+            SearchStep();
         }
     }
+
+    /// <summary>
+    /// One step of the search. Only the hero's runes and the drain spell read the enemy list, so only
+    /// they pay for a fresh copy; every other unit asks the side's position index for the same choice.
+    /// </summary>
+    public void SearchStep()
+    {
+        var enemyTag = EnemyTagOf(Object.Tag);
+        if (generalScripts.General || mageScript.cast == Cast.Issyshenie || enemyTag == null)
+        {
+            RefreshEnemies();
+            if (!generalScripts.General) AvtiveAttackEnemy();
+            return;
+        }
+        var nearest = World.Objects.NearestWithTag(enemyTag, Transform.Position);
+        if (nearest != null) ActiveEnemy = nearest;
+    }
+
+    private static string? EnemyTagOf(string tag) => tag switch
+    {
+        Team0 or Team00 => Team1,
+        Team1 or Team11 => Team0,
+        _ => null,
+    };
 
     private void RefreshEnemies()
     {

@@ -12,6 +12,7 @@ public sealed class ObjectRegistry
     private readonly List<SceneObject> _all = new();
     private readonly List<SceneObject> _roots = new();
     private readonly Dictionary<string, List<SceneObject>> _byTag = new();
+    private readonly Dictionary<string, TagPositionGrid> _grids = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _frame = new();
     private readonly List<Component> _lateFrame = new();
@@ -55,6 +56,7 @@ public sealed class ObjectRegistry
         obj.Serial = _nextSerial++;
         _all.Add(obj);
         TagList(obj.Tag).Add(obj);
+        JoinGrid(obj);
         for (var i = 0; i < obj.Transform.ChildCount; i++) Register(obj.Transform.GetChild(i).Object);
     }
 
@@ -119,6 +121,7 @@ public sealed class ObjectRegistry
         var now = parentActive && obj.ActiveSelf;
         var was = obj.ActiveInHierarchy;
         obj.ActiveInHierarchy = now;
+        if (was != now && obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
         if (was != now && !Building && obj.IsAlive)
         {
             if (now) CreateComponents(obj);
@@ -275,6 +278,8 @@ public sealed class ObjectRegistry
         }
         obj.IsAlive = false;
         if (_byTag.TryGetValue(obj.Tag, out var tagged)) tagged.Remove(obj);
+        if (obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
+        obj.PositionGrid = null;
         for (var i = 0; i < obj.Transform.ChildCount; i++) RemoveTree(obj.Transform.GetChild(i).Object);
     }
 
@@ -362,6 +367,14 @@ public sealed class ObjectRegistry
         var at = list.Count;
         while (at > 0 && list[at - 1].Serial > obj.Serial) at--;
         list.Insert(at, obj);
+        if (obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
+        JoinGrid(obj);
+    }
+
+    private void JoinGrid(SceneObject obj)
+    {
+        obj.PositionGrid = _grids.TryGetValue(obj.Tag, out var grid) ? grid : null;
+        if (grid != null) grid.Dirty = true;
     }
 
     internal void OnParentChanged(SceneObject obj, Transform? oldParent)
@@ -396,6 +409,23 @@ public sealed class ObjectRegistry
         if (!_byTag.TryGetValue(tag, out var list)) return;
         for (var i = 0; i < list.Count; i++)
             if (list[i].ActiveInHierarchy) results.Add(list[i]);
+    }
+
+    /// <summary>
+    /// The active object carrying the tag that is nearest to <paramref name="from"/> by squared
+    /// distance, ties to the earlier in creation order: what a scan of <see cref="FindAllWithTag"/>
+    /// would choose, from an index kept by ground position instead of a walk over the whole list.
+    /// </summary>
+    public SceneObject? NearestWithTag(string tag, System.Numerics.Vector3 from)
+    {
+        if (!_grids.TryGetValue(tag, out var grid))
+        {
+            var list = TagList(tag);
+            grid = new TagPositionGrid(list);
+            _grids[tag] = grid;
+            for (var i = 0; i < list.Count; i++) list[i].PositionGrid = grid;
+        }
+        return grid.Nearest(from);
     }
 
     public int CountWithTag(string tag)

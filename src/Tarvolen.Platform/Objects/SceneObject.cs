@@ -32,6 +32,9 @@ public sealed class SceneObject
     /// <summary>Creation order within a world; finding by tag returns objects in this order.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>The position index of this object's tag, told when the object moves.</summary>
+    internal TagPositionGrid? PositionGrid { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public string Tag

@@ -194,6 +194,7 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        if (Object.PositionGrid is { } grid) grid.Dirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].Touch();
     }
 }

@@ -28,6 +28,32 @@ public class MovementTests : CombatTest
     }
 
     [Fact]
+    public void A_units_search_step_chooses_what_a_fresh_list_and_a_scan_of_it_would_on_a_random_field()
+    {
+        StartArena();
+        var random = new Random(7);
+        var units = new List<WarriorAttack>();
+        for (var i = 0; i < 24; i++) units.Add(Standing(i % 2 == 0 ? UnitRecord(0) : EnemyRecord(104), -10 + i, 0));
+        // Whole-number places on a small field make ties between enemies at exactly the same distance.
+        foreach (var unit in units) unit.Transform.Position = new Vector3(random.Next(-4, 5), 0, random.Next(-3, 4));
+
+        foreach (var unit in units)
+        {
+            if (!unit.Object.IsAlive) continue;
+            unit.ActiveEnemy = null;
+            unit.g_Enemy.Clear();
+            World.Objects.FindAllWithTag(unit.Object.Tag == WarriorAttack.Team0 ? WarriorAttack.Team1 : WarriorAttack.Team0, unit.g_Enemy);
+            var expected = unit.AvtiveAttackEnemy();
+
+            unit.ActiveEnemy = null;
+            unit.SearchStep();
+
+            Assert.NotNull(expected);
+            Assert.Same(expected, unit.ActiveEnemy);
+        }
+    }
+
+    [Fact]
     public void The_search_finds_an_enemy_beyond_range_yet_the_unit_marches_on_until_it_comes_within_range()
     {
         StartArena();
