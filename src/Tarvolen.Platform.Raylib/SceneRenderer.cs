@@ -16,15 +16,26 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly ShapeMeshes _meshes = new();
+    private readonly ShapeMeshes _meshes;
+    private readonly FigurePass _figures;
     private readonly LitMaterial _material = new();
     private readonly Random _jitter = new(17);
+
+    public SceneRenderer()
+    {
+        _meshes = new ShapeMeshes();
+        _figures = new FigurePass(_meshes);
+    }
+
+    /// <summary>Draw calls of the last 3D pass: figures, then the one batch of lines and particles.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(World world, Vector2 size)
     {
         var rendering = world.Rendering;
         var camera = rendering.MainCamera;
         Rl.ClearBackground(camera != null ? LitMaterial.ToNative(camera.Background) : Raylib_cs.Color.Black);
+        DrawCalls = 0;
         if (camera == null) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -48,8 +59,8 @@ internal sealed class SceneRenderer : IDisposable
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         var eye = camera.Transform.Position;
-        DrawLines(rendering, eye);
-        DrawParticles(rendering, right, up);
+        var bands = DrawLines(rendering, eye) + DrawParticles(rendering, right, up);
+        if (bands > 0) DrawCalls++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -63,6 +74,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawFigures(RenderingSystem rendering)
     {
+        if (_figures.IsReady)
+        {
+            _figures.Draw(rendering);
+            DrawCalls += _figures.DrawCalls;
+            return;
+        }
         _material.SetLighting(rendering);
         DrawFigures(rendering.Meshes, transparent: false);
         // See-through figures go last and leave depth alone, so they never hide what lies behind them.
@@ -79,12 +96,16 @@ internal sealed class SceneRenderer : IDisposable
             if (!m.IsVisible || (m.Color.A < 1f) != transparent) continue;
             _material.SetColor(m.Color, m.Unlit);
             _meshes.Draw(m.Shape, m.WorldMatrix, _material.Material);
+            DrawCalls += m.Shape == Shape.Capsule ? 3 : 1;
         }
     }
 
-    private static void DrawParticles(RenderingSystem rendering, Vector3 right, Vector3 up)
+    /// <summary>All particles as quads of one batch (they share the untextured state); returns the quads drawn.</summary>
+    private static int DrawParticles(RenderingSystem rendering, Vector3 right, Vector3 up)
     {
+        var quads = 0;
         var bursts = rendering.ParticleBursts;
+        Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i < bursts.Count; i++)
         {
             var burst = bursts[i];
@@ -95,12 +116,16 @@ internal sealed class SceneRenderer : IDisposable
                 ref readonly var p = ref particles[j];
                 var half = burst.SizeOf(p) * 0.5f;
                 Quad(p.Position, right * half, up * half, burst.ColorOf(p));
+                quads++;
             }
         }
+        Rlgl.End();
+        return quads;
     }
 
-    private void DrawLines(RenderingSystem rendering, Vector3 eye)
+    private int DrawLines(RenderingSystem rendering, Vector3 eye)
     {
+        var bands = 0;
         var lines = rendering.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -119,11 +144,13 @@ internal sealed class SceneRenderer : IDisposable
                     var b = Vector3.Lerp(from, to, s / (float)pieces);
                     if (s < pieces && line.Jitter > 0) b += Sideways(b - a, eye - b) * line.Jitter * (float)(_jitter.NextDouble() * 2 - 1);
                     Band(a, b, eye, half, line.Color);
+                    bands++;
                     a = b;
                 }
                 from = to;
             }
         }
+        return bands;
     }
 
     private static Vector3 Sideways(Vector3 along, Vector3 toEye)
@@ -148,19 +175,18 @@ internal sealed class SceneRenderer : IDisposable
 
     private static void Quad(Vector3 c, Vector3 r, Vector3 u, Color color)
     {
-        // Begin per quad lets the batch flush between quads; same mode and texture keep one draw call.
+        // A full batch is drawn and the quads go on in a fresh one, in the same mode.
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         Rlgl.Vertex3f(c.X - r.X - u.X, c.Y - r.Y - u.Y, c.Z - r.Z - u.Z);
         Rlgl.Vertex3f(c.X + r.X - u.X, c.Y + r.Y - u.Y, c.Z + r.Z - u.Z);
         Rlgl.Vertex3f(c.X + r.X + u.X, c.Y + r.Y + u.Y, c.Z + r.Z + u.Z);
         Rlgl.Vertex3f(c.X - r.X + u.X, c.Y - r.Y + u.Y, c.Z - r.Z + u.Z);
-        Rlgl.End();
     }
 
     public void Dispose()
     {
+        _figures.Dispose();
         _meshes.Dispose();
         _material.Dispose();
     }

@@ -29,6 +29,18 @@ internal sealed class ShapeMeshes : IDisposable
         _plane = Rl.GenMeshPlane(1, 1, 1, 1);
     }
 
+    public Mesh Cube => _cube;
+    public Mesh Sphere => _sphere;
+    public Mesh Cylinder => _cylinder;
+    public Mesh Cone => _cone;
+    public Mesh Plane => _plane;
+
+    /// <summary>How the generated cylinder and cone are set on the origin before the figure's own transform.</summary>
+    public Matrix4x4 DownHalf => _downHalf;
+
+    public Matrix4x4 CapsuleTop => _capsuleTop;
+    public Matrix4x4 CapsuleBottom => _capsuleBottom;
+
     /// <summary>Draws the unit figure under <paramref name="world"/> (System.Numerics convention).</summary>
     public void Draw(Shape shape, in Matrix4x4 world, Material material)
     {

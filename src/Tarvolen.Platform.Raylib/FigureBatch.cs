@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarvolen.Platform.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tarvolen.Platform.Raylib;
+
+/// <summary>
+/// Lit figures drawn one call per mesh: each figure's transform, normal matrix, colour and unlit flag
+/// travel as per-instance attributes. The light is <see cref="LitMaterial"/>'s, computed the same way:
+/// colour × (ambient + light · max(n·l, 0)).
+/// </summary>
+internal sealed unsafe class FigureBatch : IDisposable
+{
+    // Slots the generated meshes leave free (they fill position 0, texcoord 1 and normal 2).
+    private const uint ModelLocation = 6;
+    private const uint NormalLocation = 10;
+    private const uint ColorLocation = 13;
+    private const int GlFloat = 0x1406;
+
+    private const string VertexShader = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 6) in mat4 instanceModel;
+        layout(location = 10) in vec4 instanceNormal0;
+        layout(location = 11) in vec4 instanceNormal1;
+        layout(location = 12) in vec4 instanceNormal2;
+        layout(location = 13) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragUnlit;
+        void main()
+        {
+            mat3 normalMatrix = mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz);
+            fragNormal = normalize(normalMatrix * vertexNormal);
+            fragColor = instanceColor;
+            fragUnlit = instanceNormal0.w;
+            gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragUnlit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float lambert = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            vec3 lit = fragColor.rgb * (ambientColor + lightColor * lambert);
+            finalColor = vec4(mix(lit, fragColor.rgb, fragUnlit), fragColor.a);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly int _viewProjectionLoc;
+    private readonly int _lightDirectionLoc;
+    private readonly int _lightColorLoc;
+    private readonly int _ambientLoc;
+    private uint _buffer;
+    private int _capacity;
+
+    public FigureBatch()
+    {
+        _shader = Rl.LoadShaderFromMemory(VertexShader, FragmentShader);
+        IsReady = Rl.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsReady) return;
+        _viewProjectionLoc = Rl.GetShaderLocation(_shader, "viewProjection");
+        _lightDirectionLoc = Rl.GetShaderLocation(_shader, "lightDirection");
+        _lightColorLoc = Rl.GetShaderLocation(_shader, "lightColor");
+        _ambientLoc = Rl.GetShaderLocation(_shader, "ambientColor");
+    }
+
+    /// <summary>False where the driver refused the shader; the figures are then drawn one by one.</summary>
+    public bool IsReady { get; }
+
+    /// <summary>Takes the light and the current view and projection for the draws that follow.</summary>
+    public void Begin(RenderingSystem rendering)
+    {
+        var light = rendering.MainLight;
+        var direction = light != null ? Vector3.Normalize(light.Direction) : new Vector3(0, -1, 0);
+        var colour = light != null ? light.Color : Rendering.Color.Black;
+        var lightColor = new Vector3(colour.R, colour.G, colour.B) * (light?.Intensity ?? 0f);
+        var ambient = new Vector3(rendering.AmbientColor.R, rendering.AmbientColor.G, rendering.AmbientColor.B);
+        // The window library's matrices are in column-vector form: projection after view.
+        var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjectionLoc, viewProjection);
+        Rl.SetShaderValue(_shader, _lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_shader, _lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies of the mesh in one call.</summary>
+    public void Draw(Mesh mesh, ReadOnlySpan<FigureInstance> instances)
+    {
+        if (instances.IsEmpty) return;
+        Upload(instances);
+        Rlgl.EnableShader(_shader.Id);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        Rlgl.EnableVertexBuffer(_buffer);
+        var stride = FigureInstance.Floats * sizeof(float);
+        for (uint c = 0; c < 4; c++) Attribute(ModelLocation + c, stride, (int)c * 4);
+        for (uint c = 0; c < 3; c++) Attribute(NormalLocation + c, stride, 16 + (int)c * 4);
+        Attribute(ColorLocation, stride, 28);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, instances.Length);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, instances.Length);
+        for (uint i = ModelLocation; i <= ColorLocation; i++)
+        {
+            Rlgl.SetVertexAttributeDivisor(i, 0);
+            Rlgl.DisableVertexAttribute(i);
+        }
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+    }
+
+    public void End() => Rlgl.DisableShader();
+
+    private static void Attribute(uint location, int stride, int floatOffset)
+    {
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, stride, floatOffset * sizeof(float));
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+    }
+
+    private void Upload(ReadOnlySpan<FigureInstance> instances)
+    {
+        var bytes = instances.Length * FigureInstance.Floats * sizeof(float);
+        fixed (FigureInstance* data = instances)
+        {
+            if (instances.Length > _capacity)
+            {
+                if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+                _capacity = Math.Max(instances.Length, _capacity * 2);
+                _buffer = Rlgl.LoadVertexBuffer(null, _capacity * FigureInstance.Floats * sizeof(float), true);
+            }
+            Rlgl.UpdateVertexBuffer(_buffer, data, bytes, 0);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        if (IsReady) Rl.UnloadShader(_shader);
+    }
+}
