@@ -1,3 +1,4 @@
+using Tarvolen.Combat;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Battle;
@@ -41,6 +42,7 @@ public static class GameSetup
         ProgramRun.Begin(world, content);
         IconArt.Paint(content);
         CombatTemplates.For(content);
+        world.Rendering.OverlayNote = () => $"units {world.Objects.CountWithTag(WarriorAttack.Team0) + world.Objects.CountWithTag(WarriorAttack.Team00) + world.Objects.CountWithTag(WarriorAttack.Team1) + world.Objects.CountWithTag(WarriorAttack.Team11)}";
         world.Localization.LoadTables(Path.Combine(contentFolder, "lang"));
         var data = world.Paths.PersistentData;
         if (data != null)

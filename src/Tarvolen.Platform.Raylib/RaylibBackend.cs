@@ -23,6 +23,9 @@ public sealed class RaylibBackend : IBackend
     private readonly SceneRenderer _scene;
     private readonly UiPainter _painter;
     private readonly RaylibAudioOutput? _audio;
+    private readonly FrameOverlay _overlay = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private double _lastFrame;
     private RenderTexture2D _frame;
     private int _frameWidth;
     private int _frameHeight;
@@ -68,6 +71,9 @@ public sealed class RaylibBackend : IBackend
     public bool CloseRequested => Rl.WindowShouldClose();
     public bool HasAudio => _audio != null;
 
+    /// <summary>Draw calls of the last frame's 3D pass.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
     /// <summary>The render size in pixels (larger than the window's size on high-DPI screens).</summary>
     public Vector2 ScreenSize => new(Math.Max(1, Rl.GetRenderWidth()), Math.Max(1, Rl.GetRenderHeight()));
 
@@ -93,9 +99,13 @@ public sealed class RaylibBackend : IBackend
         EnsureFrame();
         var size = new Vector2(_frameWidth, _frameHeight);
 
+        var start = _clock.Elapsed.TotalSeconds;
+        // Read from the world's input, so a scenario's key step shows it too.
+        if (world.Input.WasKeyPressed(Key.F3)) _overlay.Shown = !_overlay.Shown;
         Rl.BeginTextureMode(_frame);
         _scene.Draw(world, size);
         _painter.DrawScreenSpace(world, size);
+        _overlay.Draw(world, _scene.DrawCalls);
         Rl.EndTextureMode();
 
         Rl.BeginDrawing();
@@ -108,6 +118,9 @@ public sealed class RaylibBackend : IBackend
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
         Rl.EndDrawing();
         _drawn = true;
+        var end = _clock.Elapsed.TotalSeconds;
+        _overlay.Count(end - _lastFrame, end - start);
+        _lastFrame = end;
     }
 
     public void SaveScreenshot(string path)

@@ -5,11 +5,11 @@ namespace Tarvolen;
 
 internal static class Window
 {
-    public static IBackend Open()
+    public static IBackend Open(CommandLineOptions options)
     {
         try
         {
-            return new RaylibBackend();
+            return new RaylibBackend(new RaylibOptions { TargetFps = options.Fps ?? 60 });
         }
         catch (DisplayUnavailableException ex)
         {

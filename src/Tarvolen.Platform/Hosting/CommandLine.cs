@@ -12,6 +12,7 @@ public sealed class CommandLine
 {
     public const string HeadlessOption = "--headless";
     public const string FramesOption = "--frames";
+    public const string FpsOption = "--fps";
     public const string DataDirOption = "--data-dir";
     public const string SeedOption = "--seed";
     public const string ScenarioOption = "--scenario";
@@ -26,6 +27,7 @@ public sealed class CommandLine
     {
         AddOption(HeadlessOption, null, "run without a window (fixed 1/60 s frames)");
         AddOption(FramesOption, "N", "stop after N frames");
+        AddOption(FpsOption, "N", "hold the window to N frames a second (default 60; 0: uncapped, no vsync)");
         AddOption(DataDirOption, "DIR", "keep settings, saves and the log in DIR");
         AddOption(SeedOption, "N", "fixed random seed, so a run replays exactly");
         AddOption(ScenarioOption, "FILE", "play the steps of a scenario file, then stop");
@@ -150,6 +152,7 @@ public sealed class CommandLine
             Help = help,
             Headless = headless,
             Frames = frames,
+            Fps = Number(given, FpsOption, min: 0),
             DataDir = given.GetValueOrDefault(DataDirOption),
             Seed = Number(given, SeedOption, min: int.MinValue),
             Scenario = scenario,
@@ -159,7 +162,7 @@ public sealed class CommandLine
         };
     }
 
-    private static bool IsBuiltIn(string name) => name is HeadlessOption or FramesOption or DataDirOption or SeedOption
+    private static bool IsBuiltIn(string name) => name is HeadlessOption or FramesOption or FpsOption or DataDirOption or SeedOption
         or ScenarioOption or ScreenshotOption or VerboseOption or HelpOption;
 
     private static int? Number(Dictionary<string, string> given, string name, int min)
@@ -167,7 +170,7 @@ public sealed class CommandLine
         if (!given.TryGetValue(name, out var text)) return null;
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
         {
-            var what = min == 1 ? "a whole number of at least 1" : "a whole number";
+            var what = min == int.MinValue ? "a whole number" : $"a whole number of at least {min}";
             throw new UsageException($"{name} needs {what}, not {Shown(text)}");
         }
         return n;

@@ -5,6 +5,9 @@ public sealed class CommandLineOptions
 {
     public bool Headless { get; init; }
     public int? Frames { get; init; }
+
+    /// <summary>The window's frame cap; 0 runs uncapped with vsync off, none keeps the default.</summary>
+    public int? Fps { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public string? Scenario { get; init; }

@@ -34,7 +34,7 @@ public sealed class Launcher
     public Action<ScenarioRunner>? AddScenarioSteps { get; init; }
 
     /// <summary>Opens the window; throws <see cref="UsageException"/> (with a hint) when there is no display.</summary>
-    public Func<IBackend>? CreateWindow { get; init; }
+    public Func<CommandLineOptions, IBackend>? CreateWindow { get; init; }
 
     /// <summary>Temporaries in the data folder last written before this are leftovers of earlier runs.</summary>
     public DateTime RunStartUtc { get; init; } = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -95,7 +95,7 @@ public sealed class Launcher
         {
             Configure?.Invoke(world);
             ApplyOptions?.Invoke(world, options);
-            backend = options.Headless ? new HeadlessBackend() : OpenWindow();
+            backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
             using var host = new GameHost(world, backend);
             backend = null;
             return Play(host, options, scenario);
@@ -164,8 +164,8 @@ public sealed class Launcher
         }
     }
 
-    private IBackend OpenWindow() =>
-        CreateWindow?.Invoke() ?? throw new UsageException("this build cannot open a window; use --headless");
+    private IBackend OpenWindow(CommandLineOptions options) =>
+        CreateWindow?.Invoke(options) ?? throw new UsageException("this build cannot open a window; use --headless");
 
     private int Usage(UsageException ex)
     {

@@ -26,6 +26,9 @@ public sealed class RenderingSystem
     /// <summary>The light that fills every shadow; the game dims it at night.</summary>
     public Color AmbientColor { get; set; } = new(0.4f, 0.4f, 0.45f);
 
+    /// <summary>The game's own line for the frame-time overlay, such as how many units fight.</summary>
+    public Func<string>? OverlayNote { get; set; }
+
     /// <summary>Seeded per world so effects replay the same in tests and scenarios.</summary>
     internal Random EffectsRandom { get; } = new(0x7a5);
 

@@ -9,8 +9,9 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(new[]
         {
-            "--headless", "--frames", "600", "--data-dir", "/tmp/d", "--seed=-7", "--verbose",
+            "--headless", "--frames", "600", "--data-dir", "/tmp/d", "--seed=-7", "--verbose", "--fps", "0",
         });
+        Assert.Equal(0, o.Fps);
         Assert.True(o.Headless);
         Assert.Equal(600, o.Frames);
         Assert.Equal("/tmp/d", o.DataDir);
@@ -22,6 +23,7 @@ public class CommandLineTests
         var window = CommandLine.Parse(new[] { "--scenario", "s.txt", "--screenshot", "out/a.png" });
         Assert.Equal(("s.txt", "out/a.png"), (window.Scenario, window.Screenshot));
         Assert.False(window.Headless);
+        Assert.Null(window.Fps);
     }
 
     [Theory]
@@ -32,6 +34,7 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--headless", "--frames", "ten")]
     [InlineData("--frames needs a whole number of at least 1, not '0'", "--headless", "--frames", "0")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--fps needs a whole number of at least 0, not '-1'", "--fps", "-1")]
     [InlineData("--screenshot needs the window", "--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--headless needs --frames N or --scenario FILE", "--headless")]
     [InlineData("--frames and --scenario cannot be combined", "--frames", "5", "--scenario", "s.txt")]
