@@ -17,7 +17,9 @@ namespace Tarvolen.Bench;
 
 /// <summary>
 /// Frames per second of the window backend drawing 500 figures (and the interface) against a bare
-/// loop of the window library drawing the same figures. Needs a display: run it under xvfb-run.
+/// loop that draws the same figures with plain window-library calls only: one draw per figure, the
+/// library's own material, straight to the screen. Both run in this process in alternating rounds;
+/// medians and spreads are reported. Needs a display: run it under xvfb-run.
 /// First draws a small check scene, saves it and checks that figures land where the camera says.
 /// </summary>
 public sealed class WindowBench : IBench
@@ -25,7 +27,7 @@ public sealed class WindowBench : IBench
     private const int Figures = 500;
     private const int WarmupFrames = 60;
     private const int MeasuredFrames = 300;
-    private const int Rounds = 4;
+    private const int Rounds = 5;
 
     private static readonly Shape[] Shapes = { Shape.Cube, Shape.Sphere, Shape.Cylinder, Shape.Cone };
 
@@ -48,24 +50,31 @@ public sealed class WindowBench : IBench
         using (backend)
         {
             CheckPlacement(report, backend);
-            // Alternate rounds and keep each side's best, so a busy moment on the machine hits both alike.
+            // Alternate rounds, so a busy moment on the shared machine hits both sides alike.
             var engine = new EngineScene(backend);
             var bare = new BareLoop();
-            double engineFps = 0, bareFps = 0, withoutUiFps = 0;
+            var engineFps = new Rounds();
+            var bareFps = new Rounds();
+            var withoutUiFps = new Rounds();
+            var ratio = new Rounds();
             for (var round = 0; round < Rounds; round++)
             {
-                engineFps = Math.Max(engineFps, engine.Measure());
-                bareFps = Math.Max(bareFps, bare.Measure());
+                var e = engine.Measure();
+                var b = bare.Measure();
+                engineFps.Add(e);
+                bareFps.Add(b);
+                ratio.Add(e / b * 100);
                 engine.ShowInterface(false);
-                withoutUiFps = Math.Max(withoutUiFps, engine.Measure());
+                withoutUiFps.Add(engine.Measure());
                 engine.ShowInterface(true);
             }
             engine.Report(report);
             bare.Dispose();
-            report.Line($"engine: {engineFps:F1} FPS ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped)");
-            report.Line($"engine without the interface: {withoutUiFps:F1} FPS");
-            report.Line($"bare loop: {bareFps:F1} FPS (the same figures)");
-            report.Line($"ratio: {engineFps / bareFps * 100:F1} % (goal >= 90 %)");
+            static string Fps(double v) => $"{v:F1} FPS";
+            report.Line($"engine: {engineFps.Describe(Fps)} ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped), {backend.DrawCalls} 3D draw calls a frame");
+            report.Line($"engine without the interface: {withoutUiFps.Describe(Fps)}");
+            report.Line($"bare loop: {bareFps.Describe(Fps)}, {Figures} draw calls a frame (one per figure)");
+            report.Line($"game / bare: {ratio.Describe(v => $"{v:F0} %")} (each round's pair)");
             report.Line($"interface: {engine.UiElements} elements on a screen-space canvas, laid out and painted each frame");
         }
     }
@@ -246,21 +255,20 @@ public sealed class WindowBench : IBench
         {
             Rl.GenMeshCube(1, 1, 1), Rl.GenMeshSphere(0.5f, 16, 20), Rl.GenMeshCylinder(0.5f, 1, 20), Rl.GenMeshCone(0.5f, 1, 20),
         };
-        private readonly LitMaterial _material = new();
-        private readonly World _lighting = MakeWorld(w => AddCameraAndLight(w, Vector3.Zero, Vector3.Zero));
+        private readonly Material _material = Rl.LoadMaterialDefault();
         private readonly Matrix4x4[] _transforms = new Matrix4x4[Figures];
-        private readonly Color[] _colors = new Color[Figures];
+        private readonly Raylib_cs.Color[] _colors = new Raylib_cs.Color[Figures];
         private readonly Camera3D _camera;
 
         public BareLoop()
         {
-            _lighting.Scenes.LoadNow(0);
             for (var i = 0; i < Figures; i++)
             {
                 var p = Place(i);
                 // The bare loop draws in the library's own right-handed frame: mirror X to show the same picture.
                 _transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(-p.X, p.Y, p.Z));
-                _colors[i] = Tint(i);
+                var tint = Tint(i);
+                _colors[i] = new Raylib_cs.Color(tint.R8, tint.G8, tint.B8, tint.A8);
             }
             var pitch = 18 * MathF.PI / 180;
             _camera = new Camera3D(new Vector3(0, 9, -22), new Vector3(0, 9 - MathF.Sin(pitch), -22 + MathF.Cos(pitch)), Vector3.UnitY, 60, CameraProjection.Perspective);
@@ -274,16 +282,15 @@ public sealed class WindowBench : IBench
             return MeasuredFrames / sw.Elapsed.TotalSeconds;
         }
 
-        private void Frame()
+        private unsafe void Frame()
         {
             Rl.BeginDrawing();
             Rl.ClearBackground(new Raylib_cs.Color(135, 169, 201, 255));
             Rl.BeginMode3D(_camera);
-            _material.SetLighting(_lighting.Rendering);
             for (var i = 0; i < Figures; i++)
             {
-                _material.SetColor(_colors[i], false);
-                Rl.DrawMesh(_meshes[i % _meshes.Length], _material.Material, _transforms[i]);
+                _material.Maps[(int)MaterialMapIndex.Diffuse].Color = _colors[i];
+                Rl.DrawMesh(_meshes[i % _meshes.Length], _material, _transforms[i]);
             }
             Rl.EndMode3D();
             Rl.EndDrawing();
@@ -291,7 +298,7 @@ public sealed class WindowBench : IBench
 
         public void Dispose()
         {
-            _material.Dispose();
+            Rl.UnloadMaterial(_material);
             foreach (var m in _meshes) Rl.UnloadMesh(m);
         }
     }

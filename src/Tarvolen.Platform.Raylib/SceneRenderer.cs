@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         // The mirrored projection turns the winding around: what faces the camera now reads as a back face.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        DrawFigures(rendering);
+        DrawFigures(rendering, camera, size);
         Rlgl.SetCullFace(CullBack);
 
         Rlgl.DisableBackfaceCulling();
@@ -72,11 +72,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawFigures(RenderingSystem rendering)
+    private void DrawFigures(RenderingSystem rendering, Camera camera, Vector2 size)
     {
         if (_figures.IsReady)
         {
-            _figures.Draw(rendering);
+            _figures.Draw(rendering, camera, size);
             DrawCalls += _figures.DrawCalls;
             return;
         }

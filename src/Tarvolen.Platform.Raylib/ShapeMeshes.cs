@@ -9,11 +9,15 @@ namespace Tarvolen.Platform.Raylib;
 internal sealed class ShapeMeshes : IDisposable
 {
     private const int Slices = 20;
+    private const int CoarseSlices = 10;
     private readonly Mesh _cube;
     private readonly Mesh _sphere;
     private readonly Mesh _cylinder;
     private readonly Mesh _cone;
     private readonly Mesh _plane;
+    private readonly Mesh _coarseSphere;
+    private readonly Mesh _coarseCylinder;
+    private readonly Mesh _coarseCone;
 
     // The generated cylinder and cone stand on y = 0; the engine's stand centred on the origin.
     private readonly Matrix4x4 _downHalf = Matrix4x4.CreateTranslation(0, -0.5f, 0);
@@ -23,10 +27,13 @@ internal sealed class ShapeMeshes : IDisposable
     public ShapeMeshes()
     {
         _cube = Rl.GenMeshCube(1, 1, 1);
-        _sphere = Rl.GenMeshSphere(0.5f, 16, Slices);
-        _cylinder = Rl.GenMeshCylinder(0.5f, 1, Slices);
-        _cone = Rl.GenMeshCone(0.5f, 1, Slices);
+        _sphere = MeshWelder.Weld(Rl.GenMeshSphere(0.5f, 16, Slices));
+        _cylinder = MeshWelder.Weld(Rl.GenMeshCylinder(0.5f, 1, Slices));
+        _cone = MeshWelder.Weld(Rl.GenMeshCone(0.5f, 1, Slices));
         _plane = Rl.GenMeshPlane(1, 1, 1, 1);
+        _coarseSphere = MeshWelder.Weld(Rl.GenMeshSphere(0.5f, 8, CoarseSlices));
+        _coarseCylinder = MeshWelder.Weld(Rl.GenMeshCylinder(0.5f, 1, CoarseSlices));
+        _coarseCone = MeshWelder.Weld(Rl.GenMeshCone(0.5f, 1, CoarseSlices));
     }
 
     public Mesh Cube => _cube;
@@ -34,6 +41,11 @@ internal sealed class ShapeMeshes : IDisposable
     public Mesh Cylinder => _cylinder;
     public Mesh Cone => _cone;
     public Mesh Plane => _plane;
+
+    /// <summary>Rounds of half the slices, for figures so small on screen that the difference stays under half a pixel.</summary>
+    public Mesh CoarseSphere => _coarseSphere;
+    public Mesh CoarseCylinder => _coarseCylinder;
+    public Mesh CoarseCone => _coarseCone;
 
     /// <summary>How the generated cylinder and cone are set on the origin before the figure's own transform.</summary>
     public Matrix4x4 DownHalf => _downHalf;
@@ -70,5 +82,8 @@ internal sealed class ShapeMeshes : IDisposable
         Rl.UnloadMesh(_cylinder);
         Rl.UnloadMesh(_cone);
         Rl.UnloadMesh(_plane);
+        Rl.UnloadMesh(_coarseSphere);
+        Rl.UnloadMesh(_coarseCylinder);
+        Rl.UnloadMesh(_coarseCone);
     }
 }

@@ -15,6 +15,9 @@ public abstract class Renderer : Component
 
     internal VisibilityGroup? Group;
 
+    /// <summary>Unregistered but still in the system's lists until their next compaction.</summary>
+    internal bool Unlisted;
+
     /// <summary>A sphere around what is drawn, in world space; false when nothing would be drawn.</summary>
     internal abstract bool TryGetBounds(out Vector3 center, out float radius);
 

@@ -13,15 +13,16 @@ public sealed class RenderingSystem
     private readonly List<ParticleBurst> _particles = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<VisibilityGroup> _groups = new();
+    private int _unlisted;
     private readonly Dictionary<SceneObject, VisibilityGroup> _groupOf = new();
 
     internal RenderingSystem(World world) => _world = world;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
-    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
-    public IReadOnlyList<ParticleBurst> ParticleBursts => _particles;
-    public IReadOnlyList<LineRenderer> Lines => _lines;
+    public IReadOnlyList<MeshRenderer> Meshes => Compacted(_meshes);
+    public IReadOnlyList<ParticleBurst> ParticleBursts => Compacted(_particles);
+    public IReadOnlyList<LineRenderer> Lines => Compacted(_lines);
 
     /// <summary>The light that fills every shadow; the game dims it at night.</summary>
     public Color AmbientColor { get; set; } = new(0.4f, 0.4f, 0.45f);
@@ -63,6 +64,8 @@ public sealed class RenderingSystem
     internal void Register(Renderer renderer)
     {
         if (renderer.Group != null) return;
+        // Still listed from an unregister this frame: take it out first, so it joins at the end as before.
+        if (renderer.Unlisted) Compact();
         _renderers.Add(renderer);
         switch (renderer)
         {
@@ -84,13 +87,9 @@ public sealed class RenderingSystem
     {
         var group = renderer.Group;
         if (group == null) return;
-        _renderers.Remove(renderer);
-        switch (renderer)
-        {
-            case MeshRenderer m: _meshes.Remove(m); break;
-            case ParticleBurst p: _particles.Remove(p); break;
-            case LineRenderer l: _lines.Remove(l); break;
-        }
+        // Taken out of the lists in one order-keeping pass before they are next read, not one search per removal.
+        renderer.Unlisted = true;
+        _unlisted++;
         // The group itself goes in the next visibility pass, which still owes it an invisible event.
         group.Renderers.Remove(renderer);
         renderer.Group = null;
@@ -103,6 +102,7 @@ public sealed class RenderingSystem
     /// </summary>
     internal void UpdateVisibility()
     {
+        Compact();
         var camera = MainCamera;
         var frustum = default(Frustum);
         if (camera != null)
@@ -136,6 +136,38 @@ public sealed class RenderingSystem
                 i--;
             }
         }
+    }
+
+    private IReadOnlyList<T> Compacted<T>(List<T> list)
+    {
+        Compact();
+        return list;
+    }
+
+    private void Compact()
+    {
+        if (_unlisted == 0) return;
+        _unlisted = 0;
+        Compact(_meshes, clear: false);
+        Compact(_particles, clear: false);
+        Compact(_lines, clear: false);
+        Compact(_renderers, clear: true);
+    }
+
+    private static void Compact<T>(List<T> list, bool clear) where T : Renderer
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.Unlisted)
+            {
+                list[kept++] = r;
+                continue;
+            }
+            if (clear) r.Unlisted = false;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private void Notify(SceneObject obj, bool visible)
