@@ -38,7 +38,7 @@ public sealed class BattleUnitsBench : IBench
             var rounds = n >= 2000 ? 3 : 5;
             for (var r = 0; r < rounds; r++)
             {
-                var fight = Fight(content, n);
+                var fight = Fight(content, n, r == 0 ? report : null);
                 if (fight == null)
                 {
                     report.Line($"{n,5} units: no fight within {MaxFrames} frames");
@@ -58,7 +58,7 @@ public sealed class BattleUnitsBench : IBench
     }
 
     /// <summary>Mean frame time (ms) and bytes allocated per frame over the fight, and its length in frames.</summary>
-    private static (double Ms, double Bytes, int Frames)? Fight(ContentLibrary content, int n)
+    private static (double Ms, double Bytes, int Frames)? Fight(ContentLibrary content, int n, BenchReport? phases)
     {
         using var host = Battle(content, n, out var world);
         host.Step();
@@ -85,8 +85,59 @@ public sealed class BattleUnitsBench : IBench
             if (++fighting > MaxFrames) return null;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (phases != null) phases.Line($"{n,5} units, share of a fighting frame (first round, 60 frames after the timed part): {Phases(world, 60)}");
         var ms = ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / fighting;
         return (ms, (double)allocated / fighting, fighting);
+    }
+
+    // The frame's own order, timed part by part, to show where a battle's frame goes.
+    private static string Phases(World world, int frames)
+    {
+        var names = new[] { "physics", "unit frames", "routines", "navigation", "animation", "late frames", "visibility", "audio", "end routines", "removals" };
+        var ticks = new long[names.Length];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var f = 0; f < frames; f++)
+        {
+            var t0 = clock.ElapsedTicks;
+            world.Time.Advance(1f / 60f);
+            world.Objects.RunPhysicsStep();
+            world.Physics.Step(1f / 60f);
+            var t1 = clock.ElapsedTicks;
+            world.Objects.RunStarts();
+            world.Objects.RunFrame();
+            var t2 = clock.ElapsedTicks;
+            world.Routines.ResumeFrame();
+            var t3 = clock.ElapsedTicks;
+            world.Navigation.Update(world.Time.Delta);
+            var t4 = clock.ElapsedTicks;
+            world.Animation.Update(world.Time.Delta);
+            var t5 = clock.ElapsedTicks;
+            world.Objects.RunLateFrame();
+            var t6 = clock.ElapsedTicks;
+            world.Rendering.UpdateVisibility();
+            var t7 = clock.ElapsedTicks;
+            world.Audio.Update();
+            var t8 = clock.ElapsedTicks;
+            world.Routines.ResumeEndOfFrame();
+            var t9 = clock.ElapsedTicks;
+            world.Objects.FlushRemovals();
+            var t10 = clock.ElapsedTicks;
+            ticks[7] += t8 - t7;
+            ticks[8] += t9 - t8;
+            ticks[9] += t10 - t9;
+            ticks[0] += t1 - t0;
+            ticks[1] += t2 - t1;
+            ticks[2] += t3 - t2;
+            ticks[3] += t4 - t3;
+            ticks[4] += t5 - t4;
+            ticks[5] += t6 - t5;
+            ticks[6] += t7 - t6;
+        }
+        long total = 0;
+        foreach (var t in ticks) total += t;
+        var parts = new string[names.Length];
+        for (var i = 0; i < names.Length; i++) parts[i] = $"{names[i]} {100.0 * ticks[i] / total:F0}%";
+        return string.Join(", ", parts);
     }
 
     private static bool Hurt(List<WarriorAttack> units)

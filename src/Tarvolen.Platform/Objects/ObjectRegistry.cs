@@ -21,14 +21,18 @@ public sealed partial class ObjectRegistry
     private readonly List<Component> _pendingComponentRemovals = new();
     private readonly List<(SceneObject Obj, double Due)> _delayedRemovals = new();
     private long _nextSerial;
-    private bool _deadInLists;
+    private int _deadInLists;
 
     internal ObjectRegistry(World world) => _world = world;
 
     /// <summary>True while a scene builder runs: creation steps wait until the whole scene exists.</summary>
     public bool Building { get; private set; }
 
-    public int Count => _all.Count;
+    public int Count => _all.Count - _deadObjects;
+
+    // Removed objects stay in the lists (every walk skips them) until they make up a share worth a pass.
+    private const int CompactAfter = 64;
+    private int _deadObjects;
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     // ---- creation -------------------------------------------------------------------------
@@ -258,7 +262,7 @@ public sealed partial class ObjectRegistry
         var parent = obj.Transform.Parent;
         if (parent == null) _roots.Remove(obj);
         obj.Transform.DetachFromParentSilently();
-        _deadInLists = true;
+        _deadInLists++;
     }
 
     private void DisableTree(SceneObject obj)
@@ -280,6 +284,7 @@ public sealed partial class ObjectRegistry
             c.IsAlive = false;
         }
         obj.IsAlive = false;
+        _deadObjects++;
         if (_byTag.TryGetValue(obj.Tag, out var tagged)) tagged.Remove(obj);
         if (obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
         obj.PositionGrid = null;
@@ -294,7 +299,7 @@ public sealed partial class ObjectRegistry
         if (c.Created) Call(c, Callback.Remove);
         c.IsAlive = false;
         c.Object.DetachComponent(c);
-        _deadInLists = true;
+        _deadInLists++;
     }
 
     internal void FlushRemovals()
@@ -315,12 +320,13 @@ public sealed partial class ObjectRegistry
         _pendingComponentRemovals.Clear();
         for (var i = 0; i < _pendingRemovals.Count; i++) RemoveNow(_pendingRemovals[i]);
         _pendingRemovals.Clear();
-        if (_deadInLists) Compact();
+        if (_deadInLists > 0 && _deadInLists + _deadObjects >= Math.Max(CompactAfter, _all.Count / 8)) Compact();
     }
 
     private void Compact()
     {
-        _deadInLists = false;
+        _deadInLists = 0;
+        _deadObjects = 0;
         CompactComponents(_frame);
         CompactComponents(_lateFrame);
         CompactComponents(_physicsStep);

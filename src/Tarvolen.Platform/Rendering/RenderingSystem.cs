@@ -14,6 +14,7 @@ public sealed class RenderingSystem
     private readonly List<LineRenderer> _lines = new();
     private readonly List<VisibilityGroup> _groups = new();
     private int _unlisted;
+    private long _pass;
     private readonly Dictionary<SceneObject, VisibilityGroup> _groupOf = new();
 
     internal RenderingSystem(World world) => _world = world;
@@ -92,6 +93,7 @@ public sealed class RenderingSystem
         _unlisted++;
         // The group itself goes in the next visibility pass, which still owes it an invisible event.
         group.Renderers.Remove(renderer);
+        group.Changed = true;
         renderer.Group = null;
         renderer.IsVisible = false;
     }
@@ -102,7 +104,9 @@ public sealed class RenderingSystem
     /// </summary>
     internal void UpdateVisibility()
     {
-        Compact();
+        // Unregistered renderers may wait in the lists (the pass skips them) until they are a share worth a pass.
+        if (_unlisted > Math.Max(64, _renderers.Count / 8)) Compact();
+        var pass = ++_pass;
         var camera = MainCamera;
         var frustum = default(Frustum);
         if (camera != null)
@@ -111,18 +115,25 @@ public sealed class RenderingSystem
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
+            if (r.Unlisted) continue;
             r.IsVisible = camera != null
                 && r.TryGetBounds(out var center, out var radius)
                 && frustum.Intersects(center, radius);
+            if (r.IsVisible) r.Group!.SeenInPass = pass;
         }
 
         // Callbacks may enable or disable renderers; new groups join at the end and are judged next pass.
         for (var i = 0; i < _groups.Count; i++)
         {
             var group = _groups[i];
-            var visible = false;
-            var list = group.Renderers;
-            for (var j = 0; j < list.Count && !visible; j++) visible = list[j].IsVisible;
+            var visible = group.SeenInPass == pass;
+            if (group.Changed)
+            {
+                group.Changed = false;
+                visible = false;
+                var list = group.Renderers;
+                for (var j = 0; j < list.Count && !visible; j++) visible = list[j].IsVisible;
+            }
             if (visible != group.Visible)
             {
                 group.Visible = visible;

@@ -10,4 +10,10 @@ internal sealed class VisibilityGroup
     public SceneObject Object { get; }
     public List<Renderer> Renderers { get; } = new();
     public bool Visible;
+
+    /// <summary>The visibility pass that last saw one of its renderers.</summary>
+    public long SeenInPass;
+
+    /// <summary>A renderer left during the pass: judge the group from its renderers again.</summary>
+    public bool Changed;
 }
