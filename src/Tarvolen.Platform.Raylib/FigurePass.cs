@@ -15,7 +15,7 @@ internal sealed class FigurePass : IDisposable
 {
     private const int Kinds = 8;
     private const int CoarseOffset = 4;
-    private const float CoarseRadius = 10f;
+    private const float CoarseRadius = 6f;
 
     private readonly ShapeMeshes _meshes;
     private readonly FigureBatch _batch = new();

@@ -12,6 +12,9 @@ internal sealed class FrameOverlay
 {
     private const double Window = 0.5;
 
+    // Below a top bar of 60 pixels, so it hides no health or food figure.
+    private const int Top = 68;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _since;
     private double _frameSum;
@@ -44,7 +47,7 @@ internal sealed class FrameOverlay
         if (!Shown) return;
         var note = world.Rendering.OverlayNote?.Invoke();
         var lines = note == null ? 4 : 5;
-        Rl.DrawRectangle(8, 8, 250, 12 + lines * 22, new Raylib_cs.Color(0, 0, 0, 170));
+        Rl.DrawRectangle(8, Top, 250, 12 + lines * 22, new Raylib_cs.Color(0, 0, 0, 170));
         Line(0, $"FPS {_fps:F1}");
         Line(1, $"frame {_frameMs:F2} ms");
         Line(2, $"render {_renderMs:F2} ms");
@@ -52,5 +55,5 @@ internal sealed class FrameOverlay
         if (note != null) Line(4, note);
     }
 
-    private static void Line(int row, string text) => Rl.DrawText(text, 16, 14 + row * 22, 20, Raylib_cs.Color.RayWhite);
+    private static void Line(int row, string text) => Rl.DrawText(text, 16, Top + 6 + row * 22, 20, Raylib_cs.Color.RayWhite);
 }
