@@ -13,6 +13,13 @@ public class VisibilityTests
         protected override void OnBecameInvisible() => Events.Add("invisible");
     }
 
+    /// <summary>On being seen, switches another figure's renderer off.</summary>
+    private sealed class Hider : Component
+    {
+        public MeshRenderer? Other;
+        protected override void OnBecameVisible() => Other!.Enabled = false;
+    }
+
     private static TestWorld WorldWithCamera()
     {
         var t = new TestWorld();
@@ -45,6 +52,23 @@ public class VisibilityTests
         obj.Transform.LocalPosition = new Vector3(1, 1, 20);
         t.Frames(3);
         Assert.Equal(new[] { "visible", "invisible", "visible" }, watcher.Events);
+    }
+
+    [Fact]
+    public void A_renderer_switched_off_by_an_earlier_objects_event_no_longer_makes_its_own_object_seen()
+    {
+        var t = WorldWithCamera();
+        var first = t.World.CreateObject("first");
+        first.Transform.LocalPosition = new Vector3(0, 0, 10);
+        first.AddComponent<MeshRenderer>();
+        var hider = first.AddComponent<Hider>();
+        var (_, watcher) = Figure(t, new Vector3(1, 0, 10));
+        hider.Other = watcher.Object.GetComponent<MeshRenderer>();
+
+        t.Frames(3);
+
+        Assert.Empty(watcher.Events);
+        Assert.DoesNotContain(hider.Other, t.World.Rendering.Meshes);
     }
 
     [Theory]
