@@ -74,6 +74,11 @@ public class ContentLibraryTests : GameTest
     [InlineData("tasks.json", "\"resyrs\": \"Gold\", \"amount\": 30", "\"resyrs\": \"1\", \"amount\": 30", "$.war[0].resyrs", "\"1\" is not one of")]
     [InlineData("tasks.json", "\"amount\": 200, \"text\": \"task.war.5\" }", "\"amount\": 200, \"text\": \"task.war.5\" },\n    { \"resyrs\": \"Gold\", \"text\": \"task.war.5\" }", "$.war", "6 rows, found 7")]
     [InlineData("tasks.json", "\"level\": 3, \"mission\": 3", "\"level\": 9, \"mission\": 3", "$.missions[3].level", "1 to 5")]
+    [InlineData("technologies.json", "\"bonus\": \"bonus.wood\"", "\"bonus\": \"bonus.wod\"", "$.sections[0].technologies[0].bonus", "no bonus \"bonus.wod\"")]
+    [InlineData("technologies.json", "\"Cena\": 10,", "\"Cena\": -10,", "$.sections[0].technologies[0].Cena", "a price is 0 or more")]
+    [InlineData("technologies.json", "\"wallSection\": 1,", "\"wallSection\": 15,", "$.wallSection", "one of 0 to 14")]
+    [InlineData("technologies.json", "\"description\": \"tech.0.0\"", "\"description\": \"tech.0.9\"", "$.sections[0].technologies[0].description", "no phrase \"tech.0.9\"")]
+    [InlineData("exchange.json", "\"wood\": 25", "\"wood\": 0", "$.wood", "1 to 100 percent")]
     public void A_bad_file_stops_loading_with_one_message_naming_file_path_and_problem(
         string file, string find, string replace, string path, string problem)
     {

@@ -21,6 +21,7 @@ public sealed class ContentLibrary
     internal readonly Dictionary<string, AssetBonus> _bonuses = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, EnemyColony> _colonies = new(StringComparer.Ordinal);
     internal readonly Dictionary<AssetWarrior, UnitBlueprint> _blueprints = new(ReferenceEqualityComparer.Instance);
+    internal readonly List<TechnologySection> _technologies = new();
     internal readonly HashSet<string> _phraseKeys = new(StringComparer.Ordinal);
     internal ObjToSave _newGame = new();
 
@@ -39,6 +40,16 @@ public sealed class ContentLibrary
     /// <summary>Per castle, the map place whose conquest reveals it (-1: shown from the start).</summary>
     public IReadOnlyList<int> CastleRevealPlaces => _castleRevealPlaces;
     public IReadOnlyDictionary<string, AssetBonus> Bonuses => _bonuses;
+
+    /// <summary>The technology sections, in section order.</summary>
+    public IReadOnlyList<TechnologySection> Technologies => _technologies;
+
+    /// <summary>The section whose technologies raise the wall pieces of the research screen.</summary>
+    public int WallSection { get; internal set; }
+
+    /// <summary>The exchange progress, in percent, that one trade of 10 wood or 10 stone brings.</summary>
+    public int ExchangeWoodStep { get; internal set; }
+    public int ExchangeStoneStep { get; internal set; }
     public IReadOnlyDictionary<string, EnemyColony> Colonies => _colonies;
 
     /// <summary>The battle music; its clips carry the names in sounds.json and are filled by the sound makers.</summary>

@@ -14,6 +14,8 @@ internal static class ContentLoader
         Read(library, "items.json", root => LoadItems(library, root));
         Read(library, "units.json", root => LoadUnits(library, root));
         Read(library, "bonuses.json", root => LoadBonuses(library, root));
+        Read(library, "technologies.json", root => EconomyContentLoader.LoadTechnologies(library, root));
+        Read(library, "exchange.json", root => EconomyContentLoader.LoadExchange(library, root));
         Read(library, "colonies.json", root => LoadColonies(library, root));
         Read(library, "sounds.json", root => LoadSounds(library, root));
         Read(library, "buildings.json", root => CastleContentLoader.LoadBuildings(library, root));
