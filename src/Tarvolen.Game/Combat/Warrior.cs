@@ -79,6 +79,7 @@ public sealed class Warrior : Component
         if (panel.heal != null) panel.heal.Content = Number(record.Health);
         if (panel.damage != null) panel.damage.Content = Number(record.Damage);
         if (panel.priceUI != null) panel.priceUI.Content = Number(record.GoldPrice);
+        panel.priceUI?.Transform.Parent?.Object.GetComponent<PriceMark>()?.Show(record.GoldPrice);
         if (panel.icon != null) panel.icon.Sprite = record.Icon;
 
         if (record.General)

@@ -39,5 +39,6 @@ public static class ProgramRun
         PayWarrior.ResetRun();
         HeroRunValues.ResetRun();
         Vremya.ResetRun();
+        Technology.ResetRun();
     }
 }

@@ -1,32 +1,28 @@
 using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Realm;
 
 namespace Tarvolen.Game.Tests.Battle;
 
 public class BonusLevelTests : BattleTest
 {
-    private sealed class Technology(AssetBonus?[] tabs) : ITechnology
-    {
-        public int TabCount(int section) => section == 4 ? tabs.Length : 0;
-        public AssetBonus? TabBonus(int section, int tab) => tabs[tab];
-    }
-
     [Fact]
     public void Passive_and_researched_bonuses_make_the_food_tick_and_resource_bonuses_are_left_out()
     {
-        var food1 = Content.Bonuses["bonus.food1"];
         var wood = Content.Bonuses["bonus.wood"];
         StaticSinglton.BonusLevels.Add(wood);
         StartBattle(AttScript.FieldScene, s =>
         {
-            s.tehnInfos[4].RazdelTehn[0] = true;
-            s.tehnInfos[4].RazdelTehn[1] = true;
+            // Section 0 begins wood and stone doubling (resource bonuses), then a food bonus.
+            s.tehnInfos[0].RazdelTehn[0] = true;
+            s.tehnInfos[0].RazdelTehn[1] = true;
+            s.tehnInfos[0].RazdelTehn[2] = true;
         });
         var bonus = World.CreateObject("Bonus").AddComponent<BonusLevel>();
         bonus._passiveAssetBonus.AddRange([Content.Bonuses["bonus.food2"], Content.Bonuses["bonus.food3"]]);
-        bonus._technology = new Technology([food1, wood, food1]);
-        bonus._idTechnology.AddRange([4, 20]);
+        bonus._technology = TechnologyTree.BuildBare(World, Content);
+        bonus._idTechnology.AddRange([0, 20]);
 
         bonus.Object.SetActive(false);
         bonus.Object.SetActive(true);

@@ -5,6 +5,7 @@ using Tarvolen.Combat;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Audio;
@@ -47,7 +48,7 @@ public static class FieldBattleScene
         load.obj.SetActive(false);
         world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
 
-        LevelBonuses.Build(world, battle);
+        LevelBonuses.Build(world, battle, TechnologyTree.BuildBare(world, content));
 
         BuildView(world, battle);
 

@@ -1,0 +1,7 @@
+namespace Tarvolen.Economy;
+
+/// <summary>One section's technology buttons, in technology order.</summary>
+public sealed class TechnologyInformation
+{
+    public TehnVkladka?[] tehn = [];
+}
