@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvolen.Combat;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
+using Tarvolen.Economy;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Items;
@@ -51,7 +52,6 @@ public static class ArmyScreen
         var closes = close.Object.AddComponent<PanelSwitch>();
         closes.panel = picker.Object;
         close.OnClick.AddBinding(closes, nameof(PanelSwitch.Hide));
-        close.Shortcut = Platform.Hosting.Key.Escape;
         var view = UiKit.Element(world, "Cards", picker.Transform, TopLeft, new Vector2(20, 88), new Vector2(780, 412));
         var scroll = view.AddComponent<ScrollView>();
         var list = UiKit.Element(world, "List", view.Transform, TopLeft, Vector2.Zero, new Vector2(780, 412));
@@ -73,6 +73,12 @@ public static class ArmyScreen
             var card = Card(world, heroes.Transform, hero);
             if (hero.IdGeneral - 1 < open.General.Length) open.General[hero.IdGeneral - 1] = card;
         }
+        PurchasePanel.Build(world, picker.Transform, units);
+        var tooltip = picker.Object.AddComponent<CardTooltip>();
+        var box = UiKit.Panel(world, "Tooltip", picker.Transform, TopLeft, new Vector2(14, 44), new Vector2(656, 44), Color.FromHex("#1B140E"));
+        box.RaycastTarget = false;
+        tooltip.Box = box.Object;
+        tooltip.Label = UiKit.Label(world, "Text", box.Transform, TopLeft, new Vector2(8, 1), new Vector2(640, 42), "", 14f);
         picker.Object.SetActive(false);
         return picker.Object;
     }
@@ -108,7 +114,7 @@ public static class ArmyScreen
         icon.RaycastTarget = false;
 
         var lockCover = UiKit.Stretched(world, "Lock", card.Transform, new Color(0.05f, 0.04f, 0.03f, 0.7f));
-        lockCover.RaycastTarget = false;
+        var buys = lockCover.Object.AddComponent<Button>();
         UiKit.Phrase(world, "Locked", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(88, 22), "ui.army.locked", 14f);
         var badge = UiKit.Panel(world, "Badge", lockCover.Transform, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(70, 22), BadgeColor);
         badge.RaycastTarget = false;
@@ -122,6 +128,7 @@ public static class ArmyScreen
         var warrior = card.AddComponent<Warrior>();
         warrior.assetWarrior = record;
         button.OnClick.AddBinding(warrior, nameof(Warrior.AddInSlot));
+        buys.OnClick.AddBinding(warrior, nameof(Warrior.VkladkaPokypki));
         return card;
     }
 

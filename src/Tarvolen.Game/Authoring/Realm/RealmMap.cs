@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Battle;
@@ -31,9 +32,6 @@ public static class RealmMap
             throw new ContentException("content/" + MapContent.FileName, "$", $"no battlefield layout \"{key}\" in content/{BattleContent.FileName}");
         }
 
-        // Before the map: the place panel lists these bonuses from the first visit on.
-        LevelBonuses.Build(world, battle);
-
         var canvas = UiKit.Canvas(world, "MapCanvas", sortOrder: -1);
         canvas.Object.Tag = LOad.OffGeneralCanvasTag;
         var root = canvas.Transform;
@@ -43,13 +41,24 @@ public static class RealmMap
         var controller = WorldMapScreen.Build(world, root, content, layouts);
         var picker = ArmyScreen.BuildPicker(world, root);
         ArmyScreen.BuildStrip(world, root, picker);
+        var research = ResearchScreen.Build(world, root);
+        BringBonuses(controller.GetComponent<MapTooltipLevel>(), research.GetComponent<Economy.Technology>()!, battle);
+        var exchange = ExchangeScreen.Build(world, root);
 
         Bind(nav[0], picker, nameof(PanelSwitch.Hide));
         Bind(nav[1], picker, nameof(PanelSwitch.Show));
-        if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu) Bind(nav[^1], menu, nameof(PanelSwitch.Show));
+        Bind(nav[6], research, nameof(PanelSwitch.Show));
+        Bind(nav[7], exchange, nameof(PanelSwitch.Show));
+        var menu = world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true);
+        if (menu != null) Bind(nav[^1], menu, nameof(PanelSwitch.Show));
+        var escape = root.Object.AddComponent<EscapeCloser>();
+        escape.panels.Add(picker.Transform.Find("Purchase")!.Object);
+        escape.panels.AddRange([picker, research, exchange]);
+        if (menu != null) escape.panels.Add(menu);
 
         var karta = controller.Object.AddComponent<Karta>();
-        for (var i = 0; i < karta.Buttons.Length; i++) karta.Buttons[i] = nav[4 + i];
+        // Research and Exchange stay open to every player until their buildings gate them.
+        for (var i = 0; i < karta.Buttons.Length; i++) karta.Buttons[i] = i is 2 or 3 ? null : nav[4 + i];
         string[] zones = ["Defence", "Forests", "Mines"];
         for (var i = 0; i < zones.Length; i++)
         {
@@ -61,6 +70,15 @@ public static class RealmMap
             karta.ButtonsZone[i] = entry.Object;
         }
         return controller;
+    }
+
+    /// <summary>
+    /// The place panel's battle button shows each time a place is tapped, just before the bonuses
+    /// are drawn, so the list it rebuilds then carries every technology researched so far.
+    /// </summary>
+    private static void BringBonuses(MapTooltipLevel? tooltip, Economy.Technology technology, BattleContent battle)
+    {
+        if (tooltip?._buttonGetBattle is { } button) LevelBonuses.Attach(button, battle, technology);
     }
 
     private static void Bind(SceneObject entry, SceneObject panel, string method)
