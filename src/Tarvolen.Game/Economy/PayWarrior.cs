@@ -53,11 +53,8 @@ public sealed class PayWarrior : Component
         else oll.Warrior[indexWarrior] = true;
         goldPayTroop?.SetActive(false);
         World.FindOfType<OpenWarrior>(includeInactive: true)?.ProverkaOpenWarrior();
-        var income = World.FindOfType<ResourceIncomeAmount>(includeInactive: true);
-        income?.UpdateResourseUI();
+        World.FindOfType<ResourceIncomeAmount>(includeInactive: true)?.UpdateResourseUI();
         OnBuild();
-        // A building counted as built may yield, so the income shown must take it in.
-        income?.UpdateResourse();
     }
 
     /// <summary>Marks the building of every opened unit type as built; also called when a building goes up.</summary>
