@@ -10,6 +10,7 @@ using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Scenes;
 using Tarvolen.Platform.Services;
 using Tarvolen.Realm;
+using Tarvolen.Services;
 
 namespace Tarvolen.Game;
 
@@ -44,15 +45,21 @@ public static class GameSetup
         CombatTemplates.For(content);
         world.Rendering.OverlayNote = () => $"units {world.Objects.CountWithTag(WarriorAttack.Team0) + world.Objects.CountWithTag(WarriorAttack.Team00) + world.Objects.CountWithTag(WarriorAttack.Team1) + world.Objects.CountWithTag(WarriorAttack.Team11)}";
         world.Localization.LoadTables(Path.Combine(contentFolder, "lang"));
-        var data = world.Paths.PersistentData;
-        if (data != null)
-        {
-            world.Services.CloudSave = new LocalCloudSave(Path.Combine(data, "cloud"));
-            world.Services.Analytics = new LocalAnalytics(Path.Combine(data, "analytics.jsonl"));
-            world.Services.Notifications = new LocalNotifications(Path.Combine(data, "notifications.json"));
-        }
+        ConfigureServices(world, content);
+    }
+
+    /// <summary>The one place the outside services are chosen: all of them local to this machine.</summary>
+    public static void ConfigureServices(World world, ContentLibrary content)
+    {
+        var services = world.Services;
+        services.CloudSave = new FolderCloudSave(() => CloudFolder.Current(world), world.Log);
+        services.Analytics = new LocalAnalytics(world.Paths.FilePath(AnalyticsConsent.FileName), () => AnalyticsConsent.IsAllowed(world), world.Log);
+        var placements = new List<RewardPlacement>();
+        foreach (var p in content.Ads.Placements) placements.Add(new RewardPlacement(p.Id, p.Type, p.Amount));
+        services.Advertising = new LocalAdvertising(new SponsorCards(), placements);
+        if (world.Paths.PersistentData is { } data) services.Notifications = new LocalNotifications(Path.Combine(data, "notifications.json"));
         // Scripted and headless runs never open a browser.
-        if (!world.Options.StrictErrors) world.Services.StoreLinks = new DesktopStoreLinks();
+        if (!world.Options.StrictErrors) services.StoreLinks = new DesktopStoreLinks(world.Log);
     }
 
     public const string SandboxOption = "--sandbox";
@@ -65,12 +72,14 @@ public static class GameSetup
         commandLine.AddOption(ArenaOption, null, "start in a skirmish of every unit type, with the hero to steer");
         BattleOption.Add(commandLine);
         ClockScenarioSteps.AddOption(commandLine);
+        CloudFolder.AddOption(commandLine);
     }
 
     /// <summary>Runs after <see cref="Configure(World)"/>, before the first scene: options that set up the run.</summary>
     public static void ApplyOptions(World world, CommandLineOptions options)
     {
         ClockScenarioSteps.Apply(world, options);
+        CloudFolder.Apply(options);
         BattleOption.Apply(world, options);
     }
 

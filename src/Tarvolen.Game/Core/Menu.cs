@@ -9,6 +9,7 @@ public sealed class Menu : Component
 {
     public const string AuxOffKey = "AuxOff";
 
+    public StandartGPSscript? standartGPSscript;
     public AudioMixer? audioMixer;
     public Toggle? toggle;
 

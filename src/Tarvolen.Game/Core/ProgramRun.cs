@@ -34,6 +34,9 @@ public static class ProgramRun
         StaticSinglton.Reset();
         BattleController.Reset();
         AttScript.ResetRun();
+        AttScript.Analytics = BattleAnalytics.Instance;
+        GPGmanager.ResetRun();
+        CloudFolder.ResetRun();
         Ads.ResetRun();
         GameRandom.Reset();
         PayWarrior.ResetRun();

@@ -10,8 +10,6 @@ namespace Tarvolen.Core;
 /// </summary>
 public sealed class SaveScript : Component
 {
-    public const string CloudSlot = "Save";
-
     public ObjToSave oll = new();
 
     // Null in a world that keeps no files.
@@ -44,21 +42,7 @@ public sealed class SaveScript : Component
         AtomicFile.WriteAllText(path, SaveFile.Encode(oll));
     }
 
-    public void GoodleSave()
-    {
-        var bytes = Encoding.UTF8.GetBytes(SaveTextWriter.Write(oll));
-        var world = World;
-        var cloud = world.Services.CloudSave;
-        if (!cloud.IsSignedIn || bytes.Length == 0)
-        {
-            world.Quit();
-            return;
-        }
-        cloud.Write(CloudSlot, bytes, handedOver =>
-        {
-            if (handedOver) world.Quit();
-        });
-    }
+    public void GoodleSave() => GPGmanager.WriteSaveData(Encoding.UTF8.GetBytes(SaveTextWriter.Write(oll)));
 
     public void Delite()
     {

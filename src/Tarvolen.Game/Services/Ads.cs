@@ -9,9 +9,16 @@ public sealed class Ads : Component
     private static bool s_initialized;
 
     [Authored] internal InterstitialAds? _interstitialAds;
-    [Authored] internal string[] _testDevices = ["local-test-device"];
+    [Authored] internal RewardedAds?[] _rewardedAds = [];
+    [Authored] internal SponsorCard? _sponsorCard;
+    [Authored] internal string[] _testDevices = [];
 
     public InterstitialAds InterstitialAds => _interstitialAds!;
+
+    /// <summary>Entry n serves the reward buttons whose <c>_idAd</c> is n.</summary>
+    public RewardedAds?[] RewardedAds => _rewardedAds;
+
+    public SponsorCard? SponsorCard => _sponsorCard;
 
     protected override void OnCreate()
     {

@@ -1,16 +1,24 @@
 namespace Tarvolen.Platform.Services;
 
-/// <summary>Named cloud save slots of the game services.</summary>
+/// <summary>
+/// The game services' saved games: sign-in and named slots that resolve conflicting versions by
+/// the longest played time. Every callback is made on the main thread.
+/// </summary>
 public interface ICloudSave
 {
     bool IsSignedIn { get; }
 
-    /// <summary>
-    /// Replaces the slot's contents. <paramref name="done"/> gets true once the data is handed
-    /// over, false when the slot could not be opened; it is called on the main thread.
-    /// </summary>
-    void Write(string slot, byte[] data, Action<bool> done);
+    /// <summary>Signs the local user in; <paramref name="done"/> gets whether it worked. Throws when the sign-in cannot start.</summary>
+    void SignIn(Action<bool> done);
 
-    /// <summary>The slot's bytes, or null when it holds none.</summary>
-    byte[]? Read(string slot);
+    /// <summary>Opens a slot, settling conflicting versions first; an unknown slot opens empty.</summary>
+    void Open(string name, Action<CloudStatus, CloudSlot?> done);
+
+    /// <summary>The bytes of an open slot (none for a slot never written).</summary>
+    void Read(CloudSlot slot, Action<CloudStatus, byte[]> done);
+
+    /// <summary>Replaces an open slot's bytes and metadata; <paramref name="done"/> gets the slot as written.</summary>
+    void Commit(CloudSlot slot, string description, TimeSpan playedTime, byte[] data, Action<CloudStatus, CloudSlot?> done);
+
+    void List(Action<CloudStatus, IReadOnlyList<CloudSlot>> done);
 }

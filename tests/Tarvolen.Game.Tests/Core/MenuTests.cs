@@ -1,5 +1,6 @@
 using Tarvolen.Core;
 using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Game.Tests.Services;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Audio;
 using Tarvolen.Platform.Hosting;
@@ -48,28 +49,18 @@ public class MenuTests : GameTest
     public void Leaving_writes_the_save_file_before_the_cloud_save_and_then_ends_the_app()
     {
         var world = Launch();
-        var cloud = new CheckingCloud(SavePath);
+        var cloud = new CloudSpy(new FolderCloudSave(() => Path.Combine(DataDir, "cloud")));
         world.Services.CloudSave = cloud;
+        GPGmanager.Initialize(false);
+        GPGmanager.Auth(null, null);
+        var resOnDisk = -1;
+        cloud.BeforeCommit = () => resOnDisk = SaveFile.Decode(File.ReadAllText(SavePath), new ObjToSave()).Res[3];
         StaticSinglton.Save!.oll.Res[3] = 4321;
 
         world.Find("Canvas/MenuButton")!.GetComponent<Button>()!.Click();
         world.Find("Canvas/Menu/MenuPanel/Leave")!.GetComponent<Button>()!.Click();
 
-        Assert.Equal(4321, cloud.ResOnDiskWhenWritten);
+        Assert.Equal(4321, resOnDisk);
         Assert.True(world.QuitRequested);
-    }
-
-    private sealed class CheckingCloud(string savePath) : ICloudSave
-    {
-        public int ResOnDiskWhenWritten { get; private set; } = -1;
-        public bool IsSignedIn => true;
-
-        public void Write(string slot, byte[] data, Action<bool> done)
-        {
-            ResOnDiskWhenWritten = SaveFile.Decode(File.ReadAllText(savePath), new ObjToSave()).Res[3];
-            done(true);
-        }
-
-        public byte[]? Read(string slot) => null;
     }
 }

@@ -116,29 +116,22 @@ public class SaveScriptTests : GameTest
     public void The_cloud_save_hands_over_the_utf8_save_text_then_the_app_ends(bool signedIn, bool slotOpens, bool quits)
     {
         StartScene();
-        var cloud = new FakeCloud { IsSignedIn = signedIn, SlotOpens = slotOpens };
-        World.Services.CloudSave = cloud;
+        var folder = Path.Combine(DataDir, "cloud");
+        World.Services.CloudSave = new FolderCloudSave(() => signedIn ? folder : null);
+        GPGmanager.Initialize(false);
+        GPGmanager.Auth(null, null);
+        if (!slotOpens)
+        {
+            // Signed in, then the folder is gone and a file stands in its place.
+            Directory.Delete(folder);
+            File.WriteAllText(folder, "");
+        }
 
         _save.GoodleSave();
 
         Assert.Equal(quits, World.QuitRequested);
-        if (signedIn) Assert.Equal(SaveTextWriter.Write(_save.oll), Encoding.UTF8.GetString(cloud.Written!));
-        else Assert.Null(cloud.Written);
-    }
-
-    private sealed class FakeCloud : ICloudSave
-    {
-        public bool IsSignedIn { get; init; }
-        public bool SlotOpens { get; init; }
-        public byte[]? Written { get; private set; }
-
-        public void Write(string slot, byte[] data, Action<bool> done)
-        {
-            Assert.Equal("Save", slot);
-            Written = data;
-            done(SlotOpens);
-        }
-
-        public byte[]? Read(string slot) => null;
+        var slot = Path.Combine(folder, "Save.slot");
+        if (signedIn && slotOpens) Assert.EndsWith("\n" + SaveTextWriter.Write(_save.oll), File.ReadAllText(slot));
+        else Assert.False(File.Exists(slot));
     }
 }

@@ -79,7 +79,7 @@ public class RealmMapTests : GameTest
         Assert.False(buttons[1]!.ActiveSelf);
 
         world.Find("MapCanvas/Navigation/Settings")!.GetComponent<Button>()!.Click();
-        Assert.True(world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true)!.ActiveSelf);
+        Assert.True(world.Objects.FindPath("Canvas/Settings", includeInactive: true)!.ActiveSelf);
     }
 
     [Fact]

@@ -49,12 +49,13 @@ public static class RealmMap
         Bind(nav[1], picker, nameof(PanelSwitch.Show));
         Bind(nav[6], research, nameof(PanelSwitch.Show));
         Bind(nav[7], exchange, nameof(PanelSwitch.Show));
-        var menu = world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true);
-        if (menu != null) Bind(nav[^1], menu, nameof(PanelSwitch.Show));
+        var settings = world.Objects.FindPath("Canvas/" + SettingsPanel.Name, includeInactive: true);
+        if (settings != null) Bind(nav[^1], settings, nameof(PanelSwitch.Show));
         var escape = root.Object.AddComponent<EscapeCloser>();
         escape.panels.Add(picker.Transform.Find("Purchase")!.Object);
         escape.panels.AddRange([picker, research, exchange]);
-        if (menu != null) escape.panels.Add(menu);
+        if (settings != null) escape.panels.Add(settings);
+        if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu) escape.panels.Add(menu);
 
         var karta = controller.Object.AddComponent<Karta>();
         // Research and Exchange stay open to every player until their buildings gate them.

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Tarvolen.Core;
 using Tarvolen.Economy;
+using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Services;
 
 namespace Tarvolen.Game.Authoring.Scenes;
 
@@ -23,8 +26,9 @@ internal static class RealmInterface
         realm.Canvas = canvas.Transform;
         var topBar = BuildTopBar(world, realm);
         realm.TopBar = topBar.Transform;
-        var menuPanel = BuildMenu(world, realm);
-        realm.Load.UI = [topBar.Object, menuPanel];
+        var menuPanel = BuildMenu(world, realm, out var cloud);
+        var settings = SettingsPanel.Build(world, realm.Canvas, cloud);
+        realm.Load.UI = [topBar.Object, menuPanel, settings];
         realm.Load.obj = BuildLoadingScreen(world);
     }
 
@@ -47,32 +51,64 @@ internal static class RealmInterface
             UiKit.Icon(world, "Icon", slot.Transform, TopLeft, new Vector2(0, 4), 36, icons[i]);
             income.textRes[i] = UiKit.Label(world, "Value", slot.Transform, TopLeft, new Vector2(44, 0), new Vector2(136, 44), i == 2 ? "0" : "");
         }
+        BuildGiftButton(world, bar.Transform);
         return bar;
     }
 
-    private static Platform.Objects.SceneObject BuildMenu(World world, RealmObjects realm)
+    /// <summary>The first placement's reward button: it pays what content/ads.json sets for that placement.</summary>
+    private static void BuildGiftButton(World world, Transform bar)
     {
-        // The menu sets the sound when the scene starts, so it sits on an object that is always active.
-        var root = UiKit.Element(world, "Menu", realm.Canvas, Middle, Vector2.Zero, new Vector2(360, 260));
+        var placements = ProgramRun.RequireContent().Ads.Placements;
+        if (placements.Count == 0) return;
+        var button = UiKit.Button(world, "Gift", bar, TopLeft, new Vector2(972, 8), new Vector2(170, 40), placements[0].Label);
+        button.Object.Transform.GetChild(0).Object.GetComponent<Text>()!.FontSize = 16f;
+        var cover = UiKit.Stretched(world, "Cover", button.Transform, new Color(0.05f, 0.04f, 0.03f, 0.6f));
+        cover.RaycastTarget = false;
+        var reward = button.Object.AddComponent<RewardedAdId>();
+        reward._idAd = 0;
+        reward._buttonRec = button;
+        reward._buttonBg = cover.Object;
+        button.OnClick.AddBinding(reward, nameof(RewardedAdId.ShowAd));
+    }
+
+    private static Platform.Objects.SceneObject BuildMenu(World world, RealmObjects realm, out StandartGPSscript cloud)
+    {
+        // The menu sets the sound and signs in to the cloud folder when the scene starts, so it sits on an object that is always active.
+        var root = UiKit.Element(world, "Menu", realm.Canvas, Middle, Vector2.Zero, new Vector2(360, 316));
         var menu = root.AddComponent<Menu>();
-        var panel = UiKit.Panel(world, "MenuPanel", root.Transform, Middle, Vector2.Zero, new Vector2(360, 260)).Object;
+        cloud = root.AddComponent<StandartGPSscript>();
+        menu.standartGPSscript = cloud;
+        root.AddComponent<AppClassFB>();
+        var panel = UiKit.Panel(world, "MenuPanel", root.Transform, Middle, Vector2.Zero, new Vector2(360, 316)).Object;
         menu.audioMixer = world.Audio.Mixer;
         UiKit.Phrase(world, "Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(320, 40), "ui.menu.title", 28f);
         menu.toggle = UiKit.Toggle(world, "Sound", panel.Transform, TopLeft, new Vector2(60, 80), "ui.menu.sound");
         menu.toggle.OnValueChanged.AddBinding(menu, nameof(Menu.Togglle));
         var leave = UiKit.Button(world, "Leave", panel.Transform, TopLeft, new Vector2(60, 140), new Vector2(240, 44), "ui.menu.leave");
         leave.OnClick.AddBinding(menu, nameof(Menu.Exit));
+        BuildStoreLinks(world, panel.Transform);
 
         var menuButton = UiKit.Button(world, "MenuButton", realm.Canvas, TopRight, new Vector2(-12, 8), new Vector2(120, 40), "ui.menu.open");
         var opens = menuButton.Object.AddComponent<PanelSwitch>();
         opens.panel = panel;
         menuButton.OnClick.AddBinding(opens, nameof(PanelSwitch.Show));
-        var close = UiKit.Button(world, "Close", panel.Transform, TopLeft, new Vector2(60, 196), new Vector2(240, 40), "ui.menu.close");
+        var close = UiKit.Button(world, "Close", panel.Transform, TopLeft, new Vector2(60, 252), new Vector2(240, 40), "ui.menu.close");
         var closes = close.Object.AddComponent<PanelSwitch>();
         closes.panel = panel;
         close.OnClick.AddBinding(closes, nameof(PanelSwitch.Hide));
         panel.SetActive(false);
         return root;
+    }
+
+    private static void BuildStoreLinks(World world, Transform panel)
+    {
+        var links = ProgramRun.RequireContent().Ads.StoreLinks;
+        if (links.Count == 0) return;
+        var link = links[0];
+        var button = UiKit.Button(world, "OtherGames", panel, TopLeft, new Vector2(60, 196), new Vector2(240, 44), link.Label);
+        var other = button.Object.AddComponent<OtherGames>();
+        button.OnClick.AddBinding(other, nameof(OtherGames.OpenOtherGames), link.Event);
+        button.OnClick.AddBinding(other, nameof(OtherGames.GameLink), OtherGames.Address(world, link));
     }
 
     private static Platform.Objects.SceneObject BuildLoadingScreen(World world)

@@ -23,6 +23,7 @@ internal static class ContentLoader
         Read(library, "newgame.json", root => NewGameLoader.Load(library, root));
         Read(library, RealmContentLoader.RewardsFile, root => RealmContentLoader.LoadRewards(library, root));
         Read(library, RealmContentLoader.TasksFile, root => RealmContentLoader.LoadTasks(library, root));
+        Read(library, AdsContent.FileName, root => AdsContentLoader.Load(library, root));
     }
 
     private static void Read(ContentLibrary library, string name, Action<ContentNode> load)

@@ -1,0 +1,7 @@
+namespace Tarvolen.Platform.Services;
+
+public enum AnalyticsDependencyStatus
+{
+    Available,
+    UnavailableOther,
+}
