@@ -76,27 +76,31 @@ public sealed class FolderCloudSave : ICloudSave
             return;
         }
         var path = SlotPath(slot.Name);
+        byte[] data;
         try
         {
             if (!File.Exists(path))
             {
-                done(CloudStatus.Success, []);
-                return;
+                data = [];
             }
-            var read = CloudSlotFile.Read(File.ReadAllBytes(path), out var problem);
-            if (read == null)
+            else if (CloudSlotFile.Read(File.ReadAllBytes(path), out var problem) is { } read)
+            {
+                data = read.Data;
+            }
+            else
             {
                 _log?.Error($"Cloud slot {slot.Name} is not readable ({problem}).");
                 done(CloudStatus.Failure, []);
                 return;
             }
-            done(CloudStatus.Success, read.Value.Data);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log?.Error($"Cloud slot {slot.Name} could not be read: {ex.Message}");
             done(CloudStatus.Failure, []);
+            return;
         }
+        done(CloudStatus.Success, data);
     }
 
     public void Commit(CloudSlot slot, string description, TimeSpan playedTime, byte[] data, Action<CloudStatus, CloudSlot?> done)
