@@ -89,10 +89,11 @@ public static class GameSetup
         : BattleOption.Requested(options) ? FieldBattleScene.Index
         : RealmScene.Index;
 
-    /// <summary>Adds the game's own scenario steps, such as <c>save</c> and <c>expect save</c>.</summary>
+    /// <summary>Adds the game's own scenario steps, such as <c>save</c>, <c>expect save</c> and <c>expect cloud</c>.</summary>
     public static void RegisterScenarioSteps(ScenarioRunner runner)
     {
         SaveScenarioSteps.Register(runner);
         ClockScenarioSteps.Register(runner);
+        CloudScenarioSteps.Register(runner);
     }
 }

@@ -226,4 +226,43 @@ public class CloudSaveTests : GameTest
         Assert.False(GPGmanager.IsAuthenticated);
         Assert.Null(CloudFolder.Current(Run(cloudDir: false).World));
     }
+
+    [Fact]
+    public void The_cloud_save_scenario_saves_in_one_run_and_a_run_on_another_data_folder_finds_its_progress()
+    {
+        var setUp = GameRun.Start(DataDir);
+        setUp.Oll.Derevni[0] = true;
+        setUp.Oll.Res[3] = 4444;
+        StaticSinglton.Save!.Save();
+        var output = new StringWriter();
+        var launcher = new Tarvolen.Platform.Hosting.Launcher
+        {
+            CreateCatalog = GameSetup.CreateCatalog,
+            Configure = GameSetup.Configure,
+            AddOptions = GameSetup.AddOptions,
+            ApplyOptions = GameSetup.ApplyOptions,
+            StartScene = GameSetup.StartScene,
+            AddScenarioSteps = GameSetup.RegisterScenarioSteps,
+            Out = output,
+            Error = output,
+        };
+
+        var code = launcher.Run(["--headless", "--data-dir", DataDir, "--cloud-dir", Cloud, "--scenario", FindScenario("cloud-save.txt")]);
+
+        Assert.True(code == 0, output.ToString());
+        var second = Run(OtherData);
+        LoadFromCloud(second);
+        Assert.True(second.Oll.Derevni[0]);
+        Assert.Equal(4444, second.Oll.Res[3]);
+    }
+
+    private static string FindScenario(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "scenarios", name);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("no scenarios folder above the tests", name);
+    }
 }
