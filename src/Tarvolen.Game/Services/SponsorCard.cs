@@ -105,6 +105,15 @@ public sealed class SponsorCard : Component
             _picture?.Object.SetActive(false);
         }
         _shown++;
+        // The text takes the picture's room when there is none.
+        if (_body?.Object.GetComponent<RectTransform>() is { } body && _picture?.Object.GetComponent<RectTransform>() is { } picture)
+        {
+            var left = picture.AnchoredPosition.X;
+            var right = body.AnchoredPosition.X + body.SizeDelta.X;
+            var from = picture.Object.ActiveSelf ? left + picture.SizeDelta.X + 20f : left;
+            body.AnchoredPosition = new System.Numerics.Vector2(from, body.AnchoredPosition.Y);
+            body.SizeDelta = new System.Numerics.Vector2(right - from, body.SizeDelta.Y);
+        }
     }
 
     private static Core.Content.AssetWarrior? LockedUnit()

@@ -68,15 +68,16 @@ public static class CloudSettingsSection
 
     private static SceneObject Confirmation(World world, Transform parent, CloudSettings settings)
     {
-        var panel = UiKit.Panel(world, "ConfirmLoad", parent, new Vector2(0.5f), Vector2.Zero, new Vector2(540, 220), new Color(0.2f, 0.15f, 0.1f, 0.99f)).Object;
-        UiKit.Phrase(world, "Question", panel.Transform, TopLeft, new Vector2(24, 20), new Vector2(492, 110), "ui.cloud.confirm", 21f, UiAlignment.Left)
+        // Covers the whole section, so nothing behind the question competes with it.
+        var cover = UiKit.Stretched(world, "ConfirmLoad", parent, new Color(0.14f, 0.11f, 0.08f, 0.98f)).Object;
+        UiKit.Phrase(world, "Question", cover.Transform, TopLeft, new Vector2(20, 60), new Vector2(520, 110), "ui.cloud.confirm", 22f, UiAlignment.Left)
             .Wrap = true;
-        var yes = UiKit.Button(world, "Load", panel.Transform, TopLeft, new Vector2(24, 150), new Vector2(280, 48), "ui.cloud.confirm.load");
+        var yes = UiKit.Button(world, "Load", cover.Transform, TopLeft, new Vector2(20, 190), new Vector2(300, 48), "ui.cloud.confirm.load");
         yes.OnClick.AddBinding(settings, nameof(CloudSettings.ConfirmLoadFromCloud));
-        var no = UiKit.Button(world, "Cancel", panel.Transform, TopLeft, new Vector2(324, 150), new Vector2(192, 48), "ui.cloud.confirm.cancel");
+        var no = UiKit.Button(world, "Cancel", cover.Transform, TopLeft, new Vector2(340, 190), new Vector2(200, 48), "ui.cloud.confirm.cancel");
         no.Shortcut = Platform.Hosting.Key.Escape;
         no.OnClick.AddBinding(settings, nameof(CloudSettings.CancelLoadFromCloud));
-        panel.SetActive(false);
-        return panel;
+        cover.SetActive(false);
+        return cover;
     }
 }
