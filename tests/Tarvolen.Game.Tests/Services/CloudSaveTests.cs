@@ -205,26 +205,41 @@ public class CloudSaveTests : GameTest
     [Fact]
     public void The_folder_picked_in_the_settings_and_the_statistics_choice_survive_a_restart()
     {
-        var first = Run(cloudDir: false);
-        first.OpenSettings();
-        var folders = first.Find<Dropdown>(Section + "/Folder");
-        Assert.Equal(first.World.Localization.Get("ui.cloud.off"), folders.OptionText(folders.Value));
-        Assert.False(first.Find<Toggle>(Section + "/Analytics").IsOn);
-        CloudFolder.Set(first.World, Cloud);
-        first.Find<CloudSettings>(Section).Refresh();
-        Assert.Equal(Cloud, folders.OptionText(folders.Value));
-        first.Find<Toggle>(Section + "/Analytics").IsOn = true;
+        var home = Path.Combine(DataDir, "home");
+        Directory.CreateDirectory(Path.Combine(home, "Nextcloud"));
+        var picked = Path.Combine(home, "Nextcloud", "Tarvolen");
+        var oldHome = Environment.GetEnvironmentVariable("HOME");
+        Environment.SetEnvironmentVariable("HOME", home);
+        try
+        {
+            var first = Run(cloudDir: false);
+            first.OpenSettings();
+            var folders = first.Find<Dropdown>(Section + "/Folder");
+            Assert.Equal(first.World.Localization.Get("ui.cloud.off"), folders.OptionText(folders.Value));
+            Assert.Equal(first.World.Localization.Get("ui.cloud.state.off"), first.Find<Text>(Section + "/Status").Content);
+            Assert.False(first.Find<Toggle>(Section + "/Analytics").IsOn);
 
-        var second = Run(cloudDir: false);
-        second.OpenSettings();
-        var again = second.Find<Dropdown>(Section + "/Folder");
-        Assert.Equal(Cloud, again.OptionText(again.Value));
-        Assert.True(second.Find<Toggle>(Section + "/Analytics").IsOn);
-        Assert.True(GPGmanager.IsAuthenticated);
+            folders.Value = folders.Options.IndexOf(picked);
+            first.Find<Toggle>(Section + "/Analytics").IsOn = true;
+            Assert.True(GPGmanager.IsAuthenticated);
+            Assert.True(Directory.Exists(picked));
 
-        again.Value = 0;
-        Assert.False(GPGmanager.IsAuthenticated);
-        Assert.Null(CloudFolder.Current(Run(cloudDir: false).World));
+            var second = Run(cloudDir: false);
+            second.OpenSettings();
+            var again = second.Find<Dropdown>(Section + "/Folder");
+            Assert.Equal(picked, again.OptionText(again.Value));
+            Assert.Equal(second.World.Localization.Get("ui.cloud.state.ready"), second.Find<Text>(Section + "/Status").Content);
+            Assert.True(second.Find<Toggle>(Section + "/Analytics").IsOn);
+            Assert.True(GPGmanager.IsAuthenticated);
+
+            again.Value = 0;
+            Assert.False(GPGmanager.IsAuthenticated);
+            Assert.Null(CloudFolder.Current(Run(cloudDir: false).World));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", oldHome);
+        }
     }
 
     [Fact]
