@@ -68,7 +68,8 @@ public sealed class StandartGPSscript : Component
         if (path2 == null) return;
         if (File.Exists(path2))
         {
-            var kept = AtomicFile.MoveAside(path2, BeforeCloudSuffix);
+            // A copy, so a save file stands at every moment until the new one replaces it.
+            var kept = AtomicFile.KeepCopy(path2, File.ReadAllBytes(path2), BeforeCloudSuffix);
             world.Log.Info($"Cloud copy loaded; the save it replaced is kept as {Path.GetFileName(kept)}.");
         }
         AtomicFile.WriteAllText(path2, hex);
