@@ -9,7 +9,7 @@ namespace Tarvolen.Game.Tests.Services;
 
 public class AdvertisingTests : GameTest
 {
-    private const string Gift = "Canvas/TopBar/Gift";
+    private const string Gift = "MapCanvas/RewardsPanel/SponsorGifts/Gift0";
     private const string Card = AdsTemplate.CardPath;
 
     private static Button GiftButton(GameRun run) => run.Find<Button>(Gift);
@@ -37,6 +37,7 @@ public class AdvertisingTests : GameTest
     public void A_sponsor_card_watched_to_the_end_pays_its_placement_and_one_closed_early_pays_nothing()
     {
         var run = GameRun.Start(DataDir);
+        run.Click("MapCanvas/Navigation/Rewards");
         var wood = run.Oll.Res[0];
         var stone = run.Oll.Res[1];
         Assert.False(GiftButton(run).Interactable);
@@ -63,7 +64,7 @@ public class AdvertisingTests : GameTest
         // The button comes back only when it is shown again with an advertisement loaded.
         run.Seconds(1.2f);
         Assert.False(GiftButton(run).Interactable);
-        var bar = run.World.Find("Canvas/TopBar")!;
+        var bar = run.World.Find("MapCanvas/RewardsPanel")!;
         bar.SetActive(false);
         bar.SetActive(true);
         run.Seconds(0.1f);

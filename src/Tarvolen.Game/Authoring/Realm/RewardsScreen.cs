@@ -69,6 +69,7 @@ internal static class RewardsScreen
             check.Object.SetActive(false);
             manager.Galochka[i] = check.Object;
         }
+        SponsorGifts.Build(world, panel.Transform, new Vector2(24, 596));
         panel.SetActive(false);
         return panel;
     }

@@ -51,24 +51,7 @@ internal static class RealmInterface
             UiKit.Icon(world, "Icon", slot.Transform, TopLeft, new Vector2(0, 4), 36, icons[i]);
             income.textRes[i] = UiKit.Label(world, "Value", slot.Transform, TopLeft, new Vector2(44, 0), new Vector2(136, 44), i == 2 ? "0" : "");
         }
-        BuildGiftButton(world, bar.Transform);
         return bar;
-    }
-
-    /// <summary>The first placement's reward button: it pays what content/ads.json sets for that placement.</summary>
-    private static void BuildGiftButton(World world, Transform bar)
-    {
-        var placements = ProgramRun.RequireContent().Ads.Placements;
-        if (placements.Count == 0) return;
-        var button = UiKit.Button(world, "Gift", bar, TopLeft, new Vector2(972, 8), new Vector2(170, 40), placements[0].Label);
-        button.Object.Transform.GetChild(0).Object.GetComponent<Text>()!.FontSize = 16f;
-        var cover = UiKit.Stretched(world, "Cover", button.Transform, new Color(0.05f, 0.04f, 0.03f, 0.6f));
-        cover.RaycastTarget = false;
-        var reward = button.Object.AddComponent<RewardedAdId>();
-        reward._idAd = 0;
-        reward._buttonRec = button;
-        reward._buttonBg = cover.Object;
-        button.OnClick.AddBinding(reward, nameof(RewardedAdId.ShowAd));
     }
 
     private static Platform.Objects.SceneObject BuildMenu(World world, RealmObjects realm, out StandartGPSscript cloud)
