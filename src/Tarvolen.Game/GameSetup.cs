@@ -89,11 +89,12 @@ public static class GameSetup
         : BattleOption.Requested(options) ? FieldBattleScene.Index
         : RealmScene.Index;
 
-    /// <summary>Adds the game's own scenario steps, such as <c>save</c>, <c>expect save</c> and <c>expect cloud</c>.</summary>
+    /// <summary>Adds the game's own scenario steps, such as <c>save</c>, <c>expect save</c>, <c>expect cloud</c> and <c>use save</c>.</summary>
     public static void RegisterScenarioSteps(ScenarioRunner runner)
     {
         SaveScenarioSteps.Register(runner);
         ClockScenarioSteps.Register(runner);
         CloudScenarioSteps.Register(runner);
+        UseSaveStep.Register(runner);
     }
 }

@@ -43,5 +43,6 @@ public static class ProgramRun
         HeroRunValues.ResetRun();
         Vremya.ResetRun();
         Technology.ResetRun();
+        CastleTooltip.ResetRun();
     }
 }

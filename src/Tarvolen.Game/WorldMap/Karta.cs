@@ -21,13 +21,8 @@ public sealed class Karta : Component
 
     protected override void OnStart()
     {
+        ShowFeatureButtons();
         var save = StaticSinglton.Save!.oll;
-        var castles = save.buildInfos;
-        Show(0, castles[0].BuildZamok[4]);
-        Show(1, castles[2].BuildZamok[4]);
-        Show(2, castles[0].BuildZamok[5]);
-        Show(3, castles[0].BuildZamok[8]);
-        Show(4, castles[0].BuildZamok[7]);
 
         for (var i = 0; i < IdLevelOpenedNextDeffence.Length; i++)
             if (save.Derevni[IdLevelOpenedNextDeffence[i]]) ShowZone(0);
@@ -35,6 +30,17 @@ public sealed class Karta : Component
             if (save.ForestAndMine[FirstForest + i]) ShowZone(1);
         for (var i = 0; i < MineEntries; i++)
             if (save.ForestAndMine[i]) ShowZone(2);
+    }
+
+    /// <summary>Each map button shows while its castle building stands; called again whenever something is built.</summary>
+    public void ShowFeatureButtons()
+    {
+        var castles = StaticSinglton.Save!.oll.buildInfos;
+        Show(0, castles[0].BuildZamok[4]);
+        Show(1, castles[2].BuildZamok[4]);
+        Show(2, castles[0].BuildZamok[5]);
+        Show(3, castles[0].BuildZamok[8]);
+        Show(4, castles[0].BuildZamok[7]);
     }
 
     private void Show(int button, bool shown)

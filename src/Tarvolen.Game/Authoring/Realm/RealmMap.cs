@@ -45,21 +45,32 @@ public static class RealmMap
         BringBonuses(controller.GetComponent<MapTooltipLevel>(), research.GetComponent<Economy.Technology>()!, battle);
         var exchange = ExchangeScreen.Build(world, root);
 
+        var load = world.FindOfType<LOad>()!;
+        var castles = CastleScreen.Build(world, root, load,
+            [root.Find("Backdrop")?.Object, controller.Transform.Parent?.Object, root.Find("Army")?.Object]);
         Bind(nav[0], picker, nameof(PanelSwitch.Hide));
+        Bind(nav[0], castles, nameof(PanelSwitch.Hide));
         Bind(nav[1], picker, nameof(PanelSwitch.Show));
+        Bind(nav[1], castles, nameof(PanelSwitch.Hide));
+        Bind(nav[2], castles, nameof(PanelSwitch.Show));
+        Bind(nav[2], picker, nameof(PanelSwitch.Hide));
+        Bind(nav[2], research, nameof(PanelSwitch.Hide));
+        Bind(nav[2], exchange, nameof(PanelSwitch.Hide));
         Bind(nav[6], research, nameof(PanelSwitch.Show));
+        Bind(nav[6], castles, nameof(PanelSwitch.Hide));
         Bind(nav[7], exchange, nameof(PanelSwitch.Show));
+        Bind(nav[7], castles, nameof(PanelSwitch.Hide));
         var settings = world.Objects.FindPath("Canvas/" + SettingsPanel.Name, includeInactive: true);
         if (settings != null) Bind(nav[^1], settings, nameof(PanelSwitch.Show));
         var escape = root.Object.AddComponent<EscapeCloser>();
         escape.panels.Add(picker.Transform.Find("Purchase")!.Object);
-        escape.panels.AddRange([picker, research, exchange]);
+        escape.panels.AddRange([picker, research, exchange, castles.Transform.Find("BuildTooltip")!.Find("Card")!.Object, castles]);
         if (settings != null) escape.panels.Add(settings);
         if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu) escape.panels.Add(menu);
 
         var karta = controller.Object.AddComponent<Karta>();
-        // Research and Exchange stay open to every player until their buildings gate them.
-        for (var i = 0; i < karta.Buttons.Length; i++) karta.Buttons[i] = i is 2 or 3 ? null : nav[4 + i];
+        // Research and Exchange stay open to every player; the forge, the alchemist and the book wait for their buildings.
+        for (var i = 0; i < karta.Buttons.Length; i++) karta.Buttons[i] = i is 2 or 3 ? null : RealmNavigation.Unlock(world, nav[4 + i]);
         string[] zones = ["Defence", "Forests", "Mines"];
         for (var i = 0; i < zones.Length; i++)
         {

@@ -10,7 +10,7 @@ namespace Tarvolen.Game.Authoring.Realm;
 /// <summary>
 /// The realm's one navigation bar down the left edge: an entry per screen. Screens that are not
 /// built yet keep their place and stay greyed out; the entries that depend on castle buildings
-/// are the zone menu's buttons and show once their building stands.
+/// (Forge to Reference) stay greyed until the zone menu shows their unlock, once their building stands.
 /// </summary>
 public static class RealmNavigation
 {
@@ -51,5 +51,27 @@ public static class RealmNavigation
         }
         entries[0].GetComponent<Image>()!.Color = Color.FromHex("#7A5C34");
         return entries;
+    }
+
+    /// <summary>The hidden child of an entry that, once shown, makes the entry usable.</summary>
+    public static SceneObject Unlock(World world, SceneObject entry)
+    {
+        var unlock = world.CreateObject("Unlocked", entry.Transform);
+        unlock.SetActive(false);
+        unlock.AddComponent<UnlocksParent>();
+        return unlock;
+    }
+
+    /// <summary>
+    /// Hooks a screen into the bar: the entry then opens it. A screen built after the bar (research,
+    /// the exchange) calls this; an entry unlocked by a building stays greyed until it stands.
+    /// </summary>
+    public static void Attach(World world, string entry, SceneObject screen)
+    {
+        var button = world.Objects.FindPath("MapCanvas/Navigation/" + entry, includeInactive: true)?.GetComponent<Button>()
+            ?? throw new ArgumentException($"no navigation entry '{entry}'", nameof(entry));
+        var opens = button.Object.AddComponent<PanelSwitch>();
+        opens.panel = screen;
+        button.OnClick.AddBinding(opens, nameof(PanelSwitch.Show));
     }
 }

@@ -45,11 +45,16 @@ internal static class RealmInterface
 
         Sprite[] icons = [ResourceIcons.Wood(), ResourceIcons.Stone(), ResourceIcons.Food(), ResourceIcons.Gold(), ResourceIcons.Troops()];
         string[] names = ["Wood", "Stone", "Food", "Gold", "Troops"];
+        var flash = bar.Object.AddComponent<ResourceFlash>();
+        flash.income = income;
         for (var i = 0; i < icons.Length; i++)
         {
             var slot = UiKit.Element(world, names[i], bar.Transform, TopLeft, new Vector2(16 + i * 190, 6), new Vector2(180, 44));
             UiKit.Icon(world, "Icon", slot.Transform, TopLeft, new Vector2(0, 4), 36, icons[i]);
             income.textRes[i] = UiKit.Label(world, "Value", slot.Transform, TopLeft, new Vector2(44, 0), new Vector2(136, 44), i == 2 ? "0" : "");
+            var change = UiKit.Label(world, "Change", slot.Transform, TopLeft, new Vector2(44, 30), new Vector2(136, 22), "", 17f);
+            change.Object.SetActive(false);
+            flash.changes[i] = change;
         }
         return bar;
     }
