@@ -37,7 +37,7 @@ public sealed class AddBuild : Component
         tooltipBuild = World.FindOfType<TooltipBuild>(includeInactive: true);
         buildId = World.FindOfType<BuildId>();
         resourceIncomeAmount = World.FindOfType<ResourceIncomeAmount>();
-        map = World.FindOfType<Karta>();
+        map = World.FindOfType<Karta>(includeInactive: true);
         if (StaticSinglton.Save!.oll.buildInfos[IDCASTLE].BuildZamok[ID]) PlaceModel();
     }
 
@@ -65,6 +65,8 @@ public sealed class AddBuild : Component
         map?.ShowFeatureButtons();
         OnSoldier();
         World.FindOfType<CastleTooltip>()?.Refresh(IDCASTLE);
+        // Written at once: a purchase must not hang on the next scene change to survive the window closing.
+        StaticSinglton.Save!.Save();
     }
 
     /// <summary>Opens the unit types of every standing barracks, whichever castle this site is in.</summary>

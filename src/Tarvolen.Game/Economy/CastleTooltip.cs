@@ -73,6 +73,7 @@ public sealed class CastleTooltip : Component
         StaticSinglton.Save!.Save();
         CurrentIdCastle = idCastle;
         _buildId?.CreateCastleOnScene(idCastle);
+        World.FindOfType<UnblockCastle>()?.ShowCurrent();
     }
 
     public int MaxBuild(int c) => Castle(c)?._assetsBuildings.Count ?? 0;

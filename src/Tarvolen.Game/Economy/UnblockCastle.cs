@@ -10,9 +10,14 @@ public sealed class UnblockCastle : Component
     public int[] _idOpenCastle = [];
     public CastleTooltip? _castleTooltip;
 
-    private bool _started;
+    // Revealed again each time the screen opens: the markers follow the save, whatever was won since.
+    protected override void OnEnable()
+    {
+        Reveal();
+        ShowCurrent();
+    }
 
-    protected override void OnStart()
+    public void Reveal()
     {
         var derevni = StaticSinglton.Save!.oll.Derevni;
         for (var k = 0; k < _castle.Length; k++)
@@ -21,13 +26,6 @@ public sealed class UnblockCastle : Component
             marker.Object.SetActive(k < _idOpenCastle.Length && derevni[_idOpenCastle[k]]);
             marker.Initialize(k, _castleTooltip);
         }
-        _started = true;
-        ShowCurrent();
-    }
-
-    protected override void OnEnable()
-    {
-        if (_started) ShowCurrent();
     }
 
     public void ShowCurrent()

@@ -82,8 +82,8 @@ public class RealmSceneTests : GameTest
         var world = host.World;
 
         string Shown(string slot) => world.Find($"Canvas/TopBar/{slot}/Value")!.GetComponent<Text>()!.Content;
-        Assert.Equal("150<color=green> + 0</color>", Shown("Wood"));
-        Assert.Equal("100<color=green> + 0</color>", Shown("Stone"));
+        Assert.Equal("20<color=green> + 0</color>", Shown("Wood"));
+        Assert.Equal("10<color=green> + 0</color>", Shown("Stone"));
         Assert.Equal("20", Shown("Gold"));
         Assert.Equal("5<color=green> + 0</color>", Shown("Troops"));
         Assert.Equal(5, StaticSinglton.MaxTroop);

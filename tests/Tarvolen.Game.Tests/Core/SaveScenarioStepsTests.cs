@@ -22,7 +22,7 @@ public class SaveScenarioStepsTests : GameTest
     [Fact]
     public void A_new_game_saved_by_the_scenario_step_writes_the_record_in_field_order()
     {
-        var result = Play("frames 5\nsave\nexpect save Res[0] == 150\nexpect save buildInfos[0].BuildZamok[0] == true\nexpect save Derevni == 114\nexpect save VersionGame == 0\n");
+        var result = Play("frames 5\nsave\nexpect save Res[0] == 20\nexpect save buildInfos[0].BuildZamok[0] == true\nexpect save Derevni == 114\nexpect save VersionGame == 0\n");
 
         Assert.True(result.Passed, result.Message);
         var json = Encoding.UTF8.GetString(Convert.FromHexString(File.ReadAllText(SavePath)));

@@ -10,6 +10,7 @@ using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
+using Tarvolen.WorldMap;
 
 namespace Tarvolen.Game.Authoring.Realm;
 
@@ -66,7 +67,44 @@ public static class CastleScreen
         return screen;
     }
 
-    private static void BuildMarkers(World world, Transform parent, CastleTooltip panel, ContentLibrary content)
+    /// <summary>The castle markers on the world map, over the shown region: a tap opens the castle screen on that castle.</summary>
+    public static void BuildMapMarkers(World world, MapController controller, MapContent map, SceneObject screen)
+    {
+        var content = ProgramRun.RequireContent();
+        var unblock = screen.GetComponentInChildren<UnblockCastle>(includeInactive: true)!;
+        var frame = controller.positionForest!.Parent!;
+        var overlay = UiKit.Element(world, "Castles", frame, TopLeft, new Vector2(6), RegionTemplates.MapSize);
+        var markers = overlay.AddComponent<RegionCastleMarkers>();
+        markers.map = controller;
+        var count = content.CastleRevealPlaces.Count;
+        markers.markers = new SceneObject?[count];
+        markers.region = new int[count];
+        markers.revealPlace = new int[count];
+        for (var c = 0; c < count; c++)
+        {
+            var place = content.CastleRevealPlaces[c];
+            var r = map.Starts.Length - 1;
+            while (r > 0 && map.Starts[r] > place) r--;
+            var spot = place - map.Starts[r] < map.Regions[r].Places.Count ? map.Regions[r].Places[place - map.Starts[r]] : null;
+            markers.region[c] = spot == null ? -1 : r;
+            markers.revealPlace[c] = place;
+            var marker = UiKit.Element(world, "Castle" + c, overlay.Transform, TopLeft, Vector2.Zero, new Vector2(34));
+            marker.GetComponent<RectTransform>()!.Place(new Vector2(spot?.X ?? 0, spot?.Y ?? 0), new Vector2(30, -30), new Vector2(34), new Vector2(0.5f));
+            var image = marker.AddComponent<Image>();
+            image.Sprite = MapSprites.CastleMarker();
+            image.Color = CurrentColor;
+            var button = marker.AddComponent<Button>();
+            button.TargetVisual = image;
+            var opens = marker.AddComponent<PanelSwitch>();
+            opens.panel = screen;
+            button.OnClick.AddBinding(opens, nameof(PanelSwitch.Show));
+            if (unblock._castle[c] is { } castleMarker) button.OnClick.AddBinding(castleMarker, nameof(PodskazkiMap.OnClick));
+            marker.SetActive(false);
+            markers.markers[c] = marker;
+        }
+    }
+
+    private static UnblockCastle BuildMarkers(World world, Transform parent, CastleTooltip panel, ContentLibrary content)
     {
         var castles = content.LarderBuild._allBuildOnScenes;
         var row = UiKit.Element(world, "Markers", parent, TopLeft, new Vector2(98, 62), new Vector2(812, 52));
@@ -97,6 +135,7 @@ public static class CastleScreen
             unblock._castle[c] = marker;
             unblock._idOpenCastle[c] = content.CastleRevealPlaces[c];
         }
+        return unblock;
     }
 
     private static Sprite?[] TroopsOf(ContentLibrary content, int castle)
@@ -248,10 +287,10 @@ public static class CastleScreen
 
     private static void BuildHover(World world, Transform parent, SitePointer pointer)
     {
-        var panel = UiKit.Panel(world, "Hover", parent, TopLeft, Vector2.Zero, new Vector2(300, 34), Color.FromHex("#1E1710").WithAlpha(0.9f));
+        var panel = UiKit.Panel(world, "Hover", parent, TopLeft, Vector2.Zero, new Vector2(240, 34), Color.FromHex("#1E1710").WithAlpha(0.9f));
         panel.RaycastTarget = false;
         pointer.hoverPanel = panel.Object.GetComponent<RectTransform>();
-        pointer.hoverLabel = UiKit.Label(world, "Label", panel.Transform, TopLeft, new Vector2(10, 0), new Vector2(284, 34), "", 17f);
+        pointer.hoverLabel = UiKit.Label(world, "Label", panel.Transform, TopLeft, new Vector2(10, 0), new Vector2(224, 34), "", 17f);
         panel.Object.SetActive(false);
     }
 }

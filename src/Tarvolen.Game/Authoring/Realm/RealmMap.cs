@@ -48,6 +48,7 @@ public static class RealmMap
         var load = world.FindOfType<LOad>()!;
         var castles = CastleScreen.Build(world, root, load,
             [root.Find("Backdrop")?.Object, controller.Transform.Parent?.Object, root.Find("Army")?.Object]);
+        CastleScreen.BuildMapMarkers(world, controller, content, castles);
         Bind(nav[0], picker, nameof(PanelSwitch.Hide));
         Bind(nav[0], castles, nameof(PanelSwitch.Hide));
         Bind(nav[1], picker, nameof(PanelSwitch.Show));
