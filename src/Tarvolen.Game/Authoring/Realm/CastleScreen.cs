@@ -274,11 +274,11 @@ public static class CastleScreen
     /// <summary>A yield or price marker: child 0 its resource icon, the text after it, and for prices a last child, the warning icon.</summary>
     private static Text Marker(World world, Transform parent, string name, Vector2 position, Sprite icon, bool missing)
     {
-        var text = UiKit.Label(world, name, parent, TopLeft, position + new Vector2(34, 0), new Vector2(230, 32), "", 20f);
+        var text = UiKit.Label(world, name, parent, TopLeft, position + new Vector2(34, 0), new Vector2(196, 32), "", 20f);
         UiKit.Icon(world, "Icon", text.Transform, TopLeft, new Vector2(-34, 2), 28, icon);
         if (missing)
         {
-            var warning = UiKit.Icon(world, "Missing", text.Transform, TopLeft, new Vector2(232, 2), 28, BuildingModels.Missing());
+            var warning = UiKit.Icon(world, "Missing", text.Transform, TopLeft, new Vector2(200, 2), 28, BuildingModels.Missing());
             warning.Object.SetActive(false);
         }
         text.Object.SetActive(false);

@@ -65,8 +65,8 @@ public static class RealmScene
     private static void BuildDecoration(World world)
     {
         var points = world.CreateObject("DecorationPoints").Transform;
-        var trees = Ring(world, points, "TreePoint", count: 14, radius: 11f, seedAngle: 7f);
-        var rocks = Ring(world, points, "RockPoint", count: 6, radius: 8f, seedAngle: 31f);
+        var trees = Ring(world, points, "TreePoint", count: 14, radius: 13f, seedAngle: 7f);
+        var rocks = Ring(world, points, "RockPoint", count: 6, radius: 12f, seedAngle: 31f);
         world.CreateObject("LoadingObject").AddComponent<LoadingObject>()._objectOnScenes =
         [
             new ObjectOnScene { _nameObject = "Trees", _object = DecorationTemplates.Tree(), _randomRotationY = true, _transformSpawn = trees },
