@@ -74,6 +74,21 @@ public class CastlePanelTests : RealmCastleTest
     }
 
     [Fact]
+    public void One_screen_at_a_time_the_castle_screen_and_the_tasks_screen_replace_each_other()
+    {
+        StartRealm(_ => { });
+
+        Play("click MapCanvas/Navigation/Tasks", "frames 1");
+        Assert.True(Active("MapCanvas/TasksPanel"));
+        Assert.False(Active(Screen));
+        Assert.True(Active("MapCanvas/WorldMap"));
+
+        Play("click MapCanvas/Navigation/Castles", "frames 1");
+        Assert.True(Active(Screen));
+        Assert.False(Active("MapCanvas/TasksPanel"));
+    }
+
+    [Fact]
     public void The_castle_opened_stays_chosen_through_a_battle_and_a_new_run_starts_on_castle_one()
     {
         StartRealm(r =>

@@ -35,11 +35,7 @@ public static class CastleScreen
         buildId.CastlePrefab = new ObjectTemplate?[castles.Count];
         for (var c = 0; c < castles.Count; c++)
         {
-            foreach (var record in castles[c]._assetsBuildings)
-            {
-                if (record.Icon?.Art == null) record.Icon = BuildingModels.Icon(record);
-                record.Prefab ??= BuildingModels.Model(record);
-            }
+            foreach (var record in castles[c]._assetsBuildings) record.Prefab ??= BuildingModels.Model(record);
             buildId.CastlePrefab[c] = CastleTemplates.Castle(c, castles[c]._assetsBuildings.Count);
         }
 

@@ -32,13 +32,15 @@ internal static class RealmScreens
         CloseButton(world, tasks);
         CloseButton(world, rewards);
         var picker = world.Objects.FindPath("MapCanvas/ArmyScreen", includeInactive: true);
-        SceneObject?[] screens = [tasks, rewards, picker];
+        var castles = world.Objects.FindPath("MapCanvas/CastleScreen", includeInactive: true);
+        SceneObject?[] screens = [tasks, rewards, picker, castles];
 
         Opens(nav[RealmNavigation.Tasks], tasks, screens);
         nav[RealmNavigation.Tasks].GetComponent<Button>()!.OnClick.AddBinding(board, nameof(MissionsUpdate.UpMissions));
         Opens(nav[RealmNavigation.Rewards], rewards, screens);
         Opens(nav[RealmNavigation.Map], null, screens);
         Opens(nav[RealmNavigation.Army], null, [tasks, rewards]);
+        Opens(nav[RealmNavigation.Castles], null, [tasks, rewards]);
         BuildReminderNote(world, canvas);
     }
 

@@ -7,7 +7,7 @@ using Tarvolen.Platform.Rendering;
 
 namespace Tarvolen.Game.Authoring.Visuals;
 
-/// <summary>Buildings as models of primitive parts and as icons, one look per building type (the record's ID).</summary>
+/// <summary>Buildings as models of primitive parts, one look per building type (the record's ID), and the castle screen's marks.</summary>
 public static class BuildingModels
 {
     private static readonly Color Wall = Color.FromHex("#C9B48A");
@@ -77,46 +77,6 @@ public static class BuildingModels
                 break;
         }
         return new ObjectTemplate(root);
-    }
-
-    public static Sprite Icon(AssetsBuilding record)
-    {
-        var art = new SpriteArt();
-        switch (record.ID)
-        {
-            case 1:
-                art.Rectangle(new Vector2(0.15f, 0.45f), new Vector2(0.85f, 0.85f), Wall).Rectangle(new Vector2(0.1f, 0.35f), new Vector2(0.9f, 0.45f), Roof)
-                    .Rectangle(new Vector2(0.62f, 0.1f), new Vector2(0.66f, 0.35f), Timber).Rectangle(new Vector2(0.66f, 0.1f), new Vector2(0.85f, 0.22f), Color.FromHex("#3A62A8"));
-                break;
-            case 5:
-                art.Rectangle(new Vector2(0.1f, 0.4f), new Vector2(0.55f, 0.85f), Timber).Circle(new Vector2(0.72f, 0.72f), 0.14f, Color.FromHex("#D9B27A"));
-                break;
-            case 6:
-                art.Rectangle(new Vector2(0.15f, 0.5f), new Vector2(0.5f, 0.85f), Stone).Rectangle(new Vector2(0.5f, 0.6f), new Vector2(0.85f, 0.85f), Parts.Shade(Stone, 0.8f))
-                    .Rectangle(new Vector2(0.3f, 0.25f), new Vector2(0.6f, 0.5f), Parts.Shade(Stone, 1.15f));
-                break;
-            case 9:
-                art.Rectangle(new Vector2(0.1f, 0.45f), new Vector2(0.5f, 0.85f), Color.FromHex("#B5452F")).Rectangle(new Vector2(0.55f, 0.7f), new Vector2(0.9f, 0.85f), Color.FromHex("#D8C25A"));
-                break;
-            case 10:
-                art.Rectangle(new Vector2(0.25f, 0.5f), new Vector2(0.75f, 0.85f), Wall).Triangle(new Vector2(0.15f, 0.5f), new Vector2(0.5f, 0.15f), new Vector2(0.85f, 0.5f), Roof);
-                break;
-            case 2:
-                art.Rectangle(new Vector2(0.15f, 0.45f), new Vector2(0.85f, 0.85f), Stone).Rectangle(new Vector2(0.6f, 0.15f), new Vector2(0.72f, 0.45f), Slate)
-                    .Circle(new Vector2(0.66f, 0.12f), 0.08f, Color.FromHex("#F07A2A"));
-                break;
-            case 3:
-                art.Rectangle(new Vector2(0.32f, 0.4f), new Vector2(0.68f, 0.88f), Wall).Circle(new Vector2(0.5f, 0.38f), 0.2f, Color.FromHex("#3FA56B"));
-                break;
-            case 8:
-                art.Rectangle(new Vector2(0.2f, 0.45f), new Vector2(0.8f, 0.85f), Stone).Circle(new Vector2(0.5f, 0.42f), 0.18f, Color.FromHex("#E5B73B"));
-                break;
-            default:
-                art.Rectangle(new Vector2(0.15f, 0.45f), new Vector2(0.85f, 0.85f), Wall).Triangle(new Vector2(0.1f, 0.45f), new Vector2(0.5f, 0.15f), new Vector2(0.9f, 0.45f),
-                    record.ID is 4 or 7 ? Color.FromHex("#2E5E8C") : Slate);
-                break;
-        }
-        return new Sprite(record.Icon?.Name ?? "icon.building", art);
     }
 
     /// <summary>The warning mark beside a price the player cannot pay yet.</summary>
