@@ -1,4 +1,5 @@
 using Tarvolen.Economy;
+using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
 
 namespace Tarvolen.Game.Tests.Economy;
@@ -71,6 +72,30 @@ public class CastlePanelTests : RealmCastleTest
         Play($"click {Panel}/Open", "frames 12");
         Assert.NotNull(Find("Castle1"));
         Assert.True(Find(Screen + "/Markers/Castle1/Current")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_a_castle_sets_up_one_site_a_frame_behind_the_loading_screen()
+    {
+        StartRealm(_ => { });
+
+        // The click's own frame sets up the first site.
+        Play($"click {Panel}/Open");
+        var sites = Find("Castle0")!.GetComponent<IdCastleForBuild>()!._addBuild;
+        var bound = new List<int>();
+        for (var frame = 1; frame < sites.Length; frame++)
+        {
+            Assert.True(Active("LoadingCanvas/LoadingScreen"));
+            var count = 0;
+            foreach (var site in sites)
+                if (!site.Exists() || site.IsReady) count++;
+            bound.Add(count);
+            Runner.RunFrames(1);
+        }
+
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], bound);
+        Assert.All(sites, site => Assert.True(!site.Exists() || site.IsReady));
+        Assert.False(Active("LoadingCanvas/LoadingScreen"));
     }
 
     [Fact]
