@@ -22,6 +22,8 @@ public sealed class BuildId : Component
     private void Show(int idCastle, bool loading)
     {
         if (loading) _load?.obj?.SetActive(true);
+        // A tooltip left open would build on a site of the castle being replaced.
+        if (World.FindOfType<TooltipBuild>(includeInactive: true) is { IsOpen: true } tooltip) tooltip.OffTooltip();
         RemoveCastle();
         if (idCastle < 0 || idCastle >= CastlePrefab.Length || CastlePrefab[idCastle] is not { } template)
         {

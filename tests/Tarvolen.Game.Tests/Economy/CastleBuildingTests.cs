@@ -61,6 +61,38 @@ public class CastleBuildingTests : RealmCastleTest
         Assert.Equal((1000 - SawmillWood, 1000 - SawmillStone), (Oll.Res[0], Oll.Res[1]));
     }
 
+    [Fact]
+    public void Opening_another_castle_closes_a_tooltip_left_open_so_its_site_cannot_be_built()
+    {
+        StartRealm(r =>
+        {
+            (r.Res[0], r.Res[1]) = (1000, 1000);
+            r.Derevni[Content.CastleRevealPlaces[1]] = true;
+        });
+        Play(TapSite(Sawmill), $"click {Screen}/Markers/Castle1", $"click {Screen}/CastlePanel/Open", "frames 8");
+
+        Assert.False(Tooltip.IsOpen);
+        Assert.Equal(0, Find(Card + "/Build")!.GetComponent<Button>()!.OnClick.ListenerCount);
+        Assert.False(Oll.buildInfos[0].BuildZamok[Sawmill]);
+        Assert.Equal((1000, 1000), (Oll.Res[0], Oll.Res[1]));
+    }
+
+    [Fact]
+    public void A_screen_attached_to_a_building_s_entry_opens_once_the_building_stands()
+    {
+        StartRealm(r => (r.Res[0], r.Res[1]) = (1000, 1000));
+        var exchange = Runner.World.CreateObject("ExchangeScreen");
+        exchange.SetActive(false);
+        Tarvolen.Game.Authoring.Realm.RealmNavigation.Attach(Runner.World, Tarvolen.Game.Authoring.Realm.RealmNavigation.Exchange, exchange);
+        const string Entry = "MapCanvas/Navigation/Exchange";
+
+        Play($"click {Entry}");
+        Assert.False(exchange.ActiveSelf);
+
+        Play(TapSite(8), $"click {Card}/Build", $"click {Entry}");
+        Assert.True(exchange.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(1, 0, 1)]
