@@ -81,16 +81,16 @@ public class CastleBuildingTests : RealmCastleTest
     public void A_screen_attached_to_a_building_s_entry_opens_once_the_building_stands()
     {
         StartRealm(r => (r.Res[0], r.Res[1]) = (1000, 1000));
-        var exchange = Runner.World.CreateObject("ExchangeScreen");
-        exchange.SetActive(false);
-        Tarvolen.Game.Authoring.Realm.RealmNavigation.Attach(Runner.World, Tarvolen.Game.Authoring.Realm.RealmNavigation.Exchange, exchange);
-        const string Entry = "MapCanvas/Navigation/Exchange";
+        var forge = Runner.World.CreateObject("ForgeScreen");
+        forge.SetActive(false);
+        Tarvolen.Game.Authoring.Realm.RealmNavigation.Attach(Runner.World, Tarvolen.Game.Authoring.Realm.RealmNavigation.Forge, forge);
+        const string Entry = "MapCanvas/Navigation/Forge";
 
         Play($"click {Entry}");
-        Assert.False(exchange.ActiveSelf);
+        Assert.False(forge.ActiveSelf);
 
-        Play(TapSite(8), $"click {Card}/Build", $"click {Entry}");
-        Assert.True(exchange.ActiveSelf);
+        Play(TapSite(4), $"click {Card}/Build", $"click {Entry}");
+        Assert.True(forge.ActiveSelf);
     }
 
     [Theory]
@@ -119,13 +119,14 @@ public class CastleBuildingTests : RealmCastleTest
         Assert.Equal(expected, Oll.Warrior);
     }
 
+    /// <summary>Research (button 2) and the exchange (button 3) are open to every player; the others wait for their building.</summary>
     [Theory]
-    [InlineData(0, 4, "Technology0", 0)]
-    [InlineData(0, 5, "Technology1", 2)]
-    [InlineData(0, 8, "Technology3", 3)]
-    [InlineData(0, 7, "Technology4", 4)]
-    [InlineData(2, 4, "Technology2", 1)]
-    public void A_feature_building_shows_its_technology_tab_and_unlocks_its_map_button(int castle, int site, string marker, int button)
+    [InlineData(0, 4, "Technology0", 0, true)]
+    [InlineData(0, 5, "Technology1", 2, false)]
+    [InlineData(0, 8, "Technology3", 3, false)]
+    [InlineData(0, 7, "Technology4", 4, true)]
+    [InlineData(2, 4, "Technology2", 1, true)]
+    public void A_feature_building_shows_its_technology_tab_and_unlocks_its_map_button(int castle, int site, string marker, int button, bool gated)
     {
         StartRealm(r =>
         {
@@ -133,7 +134,7 @@ public class CastleBuildingTests : RealmCastleTest
             r.Derevni[Content.CastleRevealPlaces[castle]] = true;
         }, castle);
         var entry = Find("MapCanvas/Navigation/" + Tarvolen.Game.Authoring.Realm.RealmNavigation.Entries[4 + button])!.GetComponent<Button>()!;
-        Assert.False(entry.Interactable);
+        Assert.Equal(!gated, entry.Interactable);
 
         Play(TapSite(site));
         Assert.True(Active(Card + "/Opens/" + marker));

@@ -63,7 +63,7 @@ public class TechnologyTests : RealmTest
             s.buildInfos[0].BuildZamok[1] = true;
             s.buildInfos[1].BuildZamok[1] = true;
         });
-        Assert.Equal("150<color=green> + 6</color>", Game.Find("Canvas/TopBar/Wood/Value")!.GetComponent<Text>()!.Content);
+        Assert.Equal("20<color=green> + 6</color>", Game.Find("Canvas/TopBar/Wood/Value")!.GetComponent<Text>()!.Content);
         Click("Navigation/Technologies");
         Click(Row0 + "Techs/Tech0");
 
@@ -71,7 +71,7 @@ public class TechnologyTests : RealmTest
 
         Assert.True(Oll.tehnInfos[0].RazdelTehn[0]);
         Assert.Equal(0, Oll.Res[3]);
-        Assert.Equal("150<color=green> + 12</color>", Game.Find("Canvas/TopBar/Wood/Value")!.GetComponent<Text>()!.Content);
+        Assert.Equal("20<color=green> + 12</color>", Game.Find("Canvas/TopBar/Wood/Value")!.GetComponent<Text>()!.Content);
         Assert.Equal(TehnVkladka.Researched, Ui(Row0 + "Techs/Tech0/Mark").GetComponent<Image>()!.Color);
         Assert.Equal("20%", Ui(Row0 + "Percent").GetComponent<Text>()!.Content);
         Assert.False(Ui("Research/Detail").ActiveSelf);

@@ -48,7 +48,6 @@ public static class CastleScreen
         var pointer = screen.AddComponent<SitePointer>();
         pointer.tooltip = tooltip;
         BuildHover(world, screen.Transform, pointer);
-        screen.AddComponent<CastleEscape>().tooltip = tooltip;
 
         var back = UiKit.Button(world, "Back", screen.Transform, TopLeft, new Vector2(104, 660), new Vector2(160, 48), "ui.castle.back");
         var closes = back.Object.AddComponent<PanelSwitch>();
@@ -263,6 +262,7 @@ public static class CastleScreen
         buildId._buildButtonUI = build;
         var close = UiKit.Button(world, "Close", t, TopLeft, new Vector2(244, 250), new Vector2(124, 42), "ui.build.close");
         close.OnClick.AddBinding(tooltip, nameof(TooltipBuild.OffTooltip));
+        card.Object.AddComponent<TooltipCard>().tooltip = tooltip;
         card.Object.SetActive(false);
         return tooltip;
     }
