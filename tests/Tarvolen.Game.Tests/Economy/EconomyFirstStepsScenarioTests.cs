@@ -4,12 +4,12 @@ using Tarvolen.Platform.Hosting;
 
 namespace Tarvolen.Game.Tests.Economy;
 
-public class EconomyCastlesScenarioTests : GameTest
+public class EconomyFirstStepsScenarioTests : GameTest
 {
     [Fact]
-    public void A_new_player_wins_two_places_and_builds_a_sawmill_in_the_first_castle()
+    public void A_new_player_wins_two_places_builds_a_sawmill_researches_trades_and_buys_a_unit_type()
     {
-        var scenario = ScenarioParser.Load(FindScenario("economy-castles.txt"));
+        var scenario = ScenarioParser.Load(FindScenario("economy-first-steps.txt"));
         var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 1 });
         GameSetup.Configure(world);
         var host = new GameHost(world, new HeadlessBackend());
