@@ -5,7 +5,7 @@ using Tarvolen.Core;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Time;
 
-namespace Tarvolen.Game.Authoring.Scenes;
+namespace Tarvolen.Battle;
 
 /// <summary>Sends a unit of a random type onto the arena every few seconds while its side has room.</summary>
 public sealed class ArenaStream : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarvolen.Platform.Objects;
 
-namespace Tarvolen.Game.Authoring.Visuals;
+namespace Tarvolen.Combat;
 
 /// <summary>Turns its object about the up axis: a spinning blade, a whirling ring.</summary>
 public sealed class Spinner : Component

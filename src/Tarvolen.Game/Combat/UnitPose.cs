@@ -2,7 +2,7 @@ using System.Numerics;
 using Tarvolen.Platform.Animation;
 using Tarvolen.Platform.Objects;
 
-namespace Tarvolen.Game.Authoring.Visuals;
+namespace Tarvolen.Combat;
 
 /// <summary>
 /// Moves a unit's model parts from its animator's state: a bob while running, a weapon swing

@@ -1,6 +1,6 @@
 using Tarvolen.Platform.Objects;
 
-namespace Tarvolen.Game.Authoring.Ui;
+namespace Tarvolen.Ui;
 
 /// <summary>Shows and hides a panel from a button's binding.</summary>
 public sealed class PanelSwitch : Component

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
 
-namespace Tarvolen.Game.Authoring.Realm;
+namespace Tarvolen.WorldMap;
 
 /// <summary>
 /// Names the chosen place in the place panel. Each marker is bound to <see cref="Show"/> with its

@@ -5,6 +5,7 @@ using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
 using Tarvolen.Realm;
+using Tarvolen.Ui;
 using Tarvolen.WorldMap;
 
 namespace Tarvolen.Game.Authoring.Realm;

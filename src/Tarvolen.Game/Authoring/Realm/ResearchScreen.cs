@@ -7,6 +7,7 @@ using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Ui;
 
 namespace Tarvolen.Game.Authoring.Realm;
 

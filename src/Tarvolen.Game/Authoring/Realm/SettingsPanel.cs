@@ -4,6 +4,7 @@ using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Ui;
 
 namespace Tarvolen.Game.Authoring.Realm;
 

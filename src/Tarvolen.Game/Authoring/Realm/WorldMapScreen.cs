@@ -6,6 +6,7 @@ using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Ui;
 using Tarvolen.WorldMap;
 
 namespace Tarvolen.Game.Authoring.Realm;

@@ -9,6 +9,7 @@ using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
 using Tarvolen.Services;
+using Tarvolen.Ui;
 
 namespace Tarvolen.Game.Authoring.Scenes;
 

@@ -5,6 +5,7 @@ using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Ui;
 
 namespace Tarvolen.Game.Authoring.Templates;
 
