@@ -17,14 +17,11 @@ namespace Tarvolen.Game;
 /// <summary>Where the executable, tests and benchmarks get the game from: its scenes and set-up.</summary>
 public static class GameSetup
 {
-    public const int SandboxIndex = 90;
-
     public static SceneCatalog CreateCatalog()
     {
         var catalog = new SceneCatalog();
         catalog.Add(RealmScene.Index, "Realm", RealmScene.Build);
         catalog.Add(FieldBattleScene.Index, "Field battle", FieldBattleScene.Build);
-        catalog.Add(SandboxIndex, "Sandbox", SandboxScene.Build);
         catalog.Add(UnitsArenaScene.Index, "Units arena", UnitsArenaScene.Build);
         return catalog;
     }
@@ -62,13 +59,11 @@ public static class GameSetup
         if (!world.Options.StrictErrors) services.StoreLinks = new DesktopStoreLinks(world.Log);
     }
 
-    public const string SandboxOption = "--sandbox";
     public const string ArenaOption = "--arena";
 
     /// <summary>The game's own command-line options.</summary>
     public static void AddOptions(CommandLine commandLine)
     {
-        commandLine.AddOption(SandboxOption, null, "start in the engine sandbox instead of the realm");
         commandLine.AddOption(ArenaOption, null, "start in a skirmish of every unit type, with the hero to steer");
         BattleOption.Add(commandLine);
         ClockScenarioSteps.AddOption(commandLine);
@@ -84,8 +79,7 @@ public static class GameSetup
     }
 
     public static int StartScene(CommandLineOptions options) =>
-        options.Has(SandboxOption) ? SandboxIndex
-        : options.Has(ArenaOption) ? UnitsArenaScene.Index
+        options.Has(ArenaOption) ? UnitsArenaScene.Index
         : BattleOption.Requested(options) ? FieldBattleScene.Index
         : RealmScene.Index;
 

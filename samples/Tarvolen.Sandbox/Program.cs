@@ -1,0 +1,15 @@
+using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Raylib;
+using Tarvolen.Platform.Scenes;
+
+return new Launcher
+{
+    CreateCatalog = () =>
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add(0, "Sandbox", SandboxScene.Build);
+        return catalog;
+    },
+    CreateWindow = _ => new RaylibBackend(),
+}.Run(args);
