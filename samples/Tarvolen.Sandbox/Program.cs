@@ -1,7 +1,7 @@
-using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Raylib;
 using Tarvolen.Platform.Scenes;
+using Tarvolen.Sandbox;
 
 return new Launcher
 {

@@ -3,7 +3,7 @@ using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
 
-namespace Tarvolen.Game.Authoring.Sandbox;
+namespace Tarvolen.Sandbox;
 
 /// <summary>The sandbox panel: the slider sets the walkers' speed, the button pauses and resumes them.</summary>
 public sealed class SandboxControls : Component

@@ -2,7 +2,7 @@ using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
 using Tarvolen.Platform.Rendering;
 
-namespace Tarvolen.Game.Authoring.Sandbox;
+namespace Tarvolen.Sandbox;
 
 /// <summary>A trigger volume that paints whatever walks into it, and gives the colour back on the way out.</summary>
 public sealed class SandboxRecolorZone : Component

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tarvolen.Game.Authoring.Sandbox;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
@@ -7,7 +6,7 @@ using Tarvolen.Platform.Physics;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
 
-namespace Tarvolen.Game.Authoring.Scenes;
+namespace Tarvolen.Sandbox;
 
 /// <summary>
 /// The engine's show-room: walkers cross a field around two rocks on nav agents, a golden trigger

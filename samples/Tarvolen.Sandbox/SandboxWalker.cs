@@ -2,7 +2,7 @@ using System.Numerics;
 using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
 
-namespace Tarvolen.Game.Authoring.Sandbox;
+namespace Tarvolen.Sandbox;
 
 /// <summary>Walks back and forth between two points on its nav agent.</summary>
 public sealed class SandboxWalker : Component

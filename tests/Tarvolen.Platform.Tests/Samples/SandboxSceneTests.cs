@@ -1,9 +1,8 @@
 using System.Numerics;
-using Tarvolen.Game.Authoring.Sandbox;
-using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Sandbox;
 
 namespace Tarvolen.Platform.Tests.Samples;
 
