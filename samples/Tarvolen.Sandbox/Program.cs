@@ -11,5 +11,5 @@ return new Launcher
         catalog.Add(0, "Sandbox", SandboxScene.Build);
         return catalog;
     },
-    CreateWindow = _ => new RaylibBackend(),
+    CreateWindow = RaylibWindow.Open,
 }.Run(args);

@@ -17,6 +17,43 @@ namespace Tarvolen.Game;
 /// <summary>Where the executable, tests and benchmarks get the game from: its scenes and set-up.</summary>
 public static class GameSetup
 {
+    /// <summary>The game's launcher, the one wiring of the game into a run.</summary>
+    public static Launcher CreateLauncher(Func<CommandLineOptions, IBackend>? window = null, TextWriter? output = null, TextWriter? error = null) => new()
+    {
+        CreateCatalog = CreateCatalog,
+        Configure = Configure,
+        AddOptions = AddOptions,
+        ApplyOptions = ApplyOptions,
+        StartScene = StartScene,
+        AddScenarioSteps = RegisterScenarioSteps,
+        CreateWindow = window,
+        Out = output ?? Console.Out,
+        Error = error ?? Console.Error,
+    };
+
+    /// <summary>
+    /// A headless run set up from these arguments as the launcher would, started on its first
+    /// scene but not stepped: for tests and benchmarks that drive the frames themselves.
+    /// </summary>
+    public static GameHost StartHeadless(string dataDirectory, params string[] args)
+    {
+        var commandLine = new CommandLine();
+        AddOptions(commandLine);
+        var options = commandLine.Read(args);
+        var world = new World(new WorldOptions
+        {
+            Scenes = CreateCatalog(),
+            DataDirectory = dataDirectory,
+            StrictErrors = true,
+            Seed = options.Seed,
+        });
+        Configure(world);
+        ApplyOptions(world, options);
+        var host = new GameHost(world, new HeadlessBackend());
+        host.Start(StartScene(options));
+        return host;
+    }
+
     public static SceneCatalog CreateCatalog()
     {
         var catalog = new SceneCatalog();

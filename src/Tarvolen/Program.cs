@@ -1,14 +1,4 @@
-using Tarvolen;
 using Tarvolen.Game;
-using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Raylib;
 
-return new Launcher
-{
-    CreateCatalog = GameSetup.CreateCatalog,
-    Configure = GameSetup.Configure,
-    AddOptions = GameSetup.AddOptions,
-    ApplyOptions = GameSetup.ApplyOptions,
-    StartScene = GameSetup.StartScene,
-    AddScenarioSteps = GameSetup.RegisterScenarioSteps,
-    CreateWindow = Window.Open,
-}.Run(args);
+return GameSetup.CreateLauncher(RaylibWindow.Open).Run(args);

@@ -13,14 +13,7 @@ public class FieldBattleSceneTests : GameTest
 {
     private GameHost StartWith(params string[] args)
     {
-        var commandLine = new CommandLine();
-        GameSetup.AddOptions(commandLine);
-        var options = commandLine.Read(args);
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 5 });
-        GameSetup.Configure(world);
-        GameSetup.ApplyOptions(world, options);
-        var host = new GameHost(world, new HeadlessBackend());
-        host.Start(GameSetup.StartScene(options));
+        var host = GameSetup.StartHeadless(DataDir, ["--seed", "5", .. args]);
         host.RunFrames(2);
         return host;
     }
@@ -196,17 +189,7 @@ public class FieldBattleSceneTests : GameTest
         while (!File.Exists(Path.Combine(dir.FullName, "scenarios", file))) dir = dir.Parent!;
         var scenario = Path.Combine(dir.FullName, "scenarios", file);
         var output = new StringWriter();
-        var launcher = new Launcher
-        {
-            CreateCatalog = GameSetup.CreateCatalog,
-            Configure = GameSetup.Configure,
-            AddOptions = GameSetup.AddOptions,
-            ApplyOptions = GameSetup.ApplyOptions,
-            StartScene = GameSetup.StartScene,
-            AddScenarioSteps = GameSetup.RegisterScenarioSteps,
-            Out = output,
-            Error = output,
-        };
+        var launcher = GameSetup.CreateLauncher(output: output, error: output);
 
         var code = launcher.Run(["--headless", "--seed", "1", "--battle", "0", "--data-dir", DataDir, "--scenario", scenario]);
 
@@ -218,16 +201,7 @@ public class FieldBattleSceneTests : GameTest
     {
         File.WriteAllText(SavePath, "not a save");
         var output = new StringWriter();
-        var launcher = new Launcher
-        {
-            CreateCatalog = GameSetup.CreateCatalog,
-            Configure = GameSetup.Configure,
-            AddOptions = GameSetup.AddOptions,
-            ApplyOptions = GameSetup.ApplyOptions,
-            StartScene = GameSetup.StartScene,
-            Out = output,
-            Error = output,
-        };
+        var launcher = GameSetup.CreateLauncher(output: output, error: output);
 
         var code = launcher.Run(["--headless", "--frames", "2", "--battle", "0", "--data-dir", DataDir]);
 

@@ -9,17 +9,7 @@ public class ClockOptionTests : GameTest
         var scenario = Path.Combine(DataDir, "clock.txt");
         File.WriteAllText(scenario, scenarioText);
         var output = new StringWriter();
-        var launcher = new Launcher
-        {
-            CreateCatalog = GameSetup.CreateCatalog,
-            Configure = GameSetup.Configure,
-            AddOptions = GameSetup.AddOptions,
-            ApplyOptions = GameSetup.ApplyOptions,
-            StartScene = GameSetup.StartScene,
-            AddScenarioSteps = GameSetup.RegisterScenarioSteps,
-            Out = output,
-            Error = output,
-        };
+        var launcher = GameSetup.CreateLauncher(output: output, error: output);
         var code = launcher.Run(["--headless", "--data-dir", DataDir, "--scenario", scenario, .. clock]);
         return (code, output.ToString());
     }

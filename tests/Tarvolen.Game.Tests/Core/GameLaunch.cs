@@ -8,17 +8,7 @@ internal static class GameLaunch
     public static (int Code, string Output) Run(string dataDir, params string[] args)
     {
         var output = new StringWriter();
-        var launcher = new Launcher
-        {
-            CreateCatalog = GameSetup.CreateCatalog,
-            Configure = GameSetup.Configure,
-            AddOptions = GameSetup.AddOptions,
-            ApplyOptions = GameSetup.ApplyOptions,
-            StartScene = GameSetup.StartScene,
-            AddScenarioSteps = GameSetup.RegisterScenarioSteps,
-            Out = output,
-            Error = output,
-        };
+        var launcher = GameSetup.CreateLauncher(output: output, error: output);
         var code = launcher.Run(["--headless", "--seed", "1", "--data-dir", dataDir, .. args]);
         return (code, output.ToString());
     }

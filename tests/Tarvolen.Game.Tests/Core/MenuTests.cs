@@ -13,12 +13,9 @@ public class MenuTests : GameTest
 {
     private World Launch()
     {
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir });
-        GameSetup.Configure(world);
-        var host = new GameHost(world, new HeadlessBackend());
-        host.Start(RealmScene.Index);
+        var host = GameSetup.StartHeadless(DataDir);
         host.RunFrames(1);
-        return world;
+        return host.World;
     }
 
     [Fact]

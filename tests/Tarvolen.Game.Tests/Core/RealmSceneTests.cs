@@ -14,11 +14,7 @@ public class RealmSceneTests : GameTest
 {
     private GameHost StartRealm()
     {
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir });
-        GameSetup.Configure(world);
-        var host = new GameHost(world, new HeadlessBackend());
-        host.Start(RealmScene.Index);
-        return host;
+        return GameSetup.StartHeadless(DataDir);
     }
 
     [Fact]

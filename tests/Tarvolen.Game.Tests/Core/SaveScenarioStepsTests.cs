@@ -10,10 +10,7 @@ public class SaveScenarioStepsTests : GameTest
 {
     private ScenarioResult Play(string steps)
     {
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, StrictErrors = true });
-        GameSetup.Configure(world);
-        var host = new GameHost(world, new HeadlessBackend());
-        host.Start(0);
+        var host = GameSetup.StartHeadless(DataDir);
         var runner = new ScenarioRunner(host);
         GameSetup.RegisterScenarioSteps(runner);
         return runner.Run(ScenarioParser.Parse("test.txt", steps));

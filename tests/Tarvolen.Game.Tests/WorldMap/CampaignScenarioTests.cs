@@ -10,12 +10,9 @@ public class CampaignScenarioTests : GameTest
     public void A_new_player_fills_the_army_wins_the_first_two_places_and_finds_the_third_waiting()
     {
         var scenario = ScenarioParser.Load(FindScenario("campaign-first-steps.txt"));
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 1 });
-        GameSetup.Configure(world);
-        var host = new GameHost(world, new HeadlessBackend());
+        var host = GameSetup.StartHeadless(DataDir, "--seed", "1");
         var runner = new ScenarioRunner(host);
         GameSetup.RegisterScenarioSteps(runner);
-        host.Start(RealmScene.Index);
 
         var result = runner.Run(scenario);
 

@@ -14,16 +14,13 @@ public class RealmMapTests : GameTest
 {
     private GameHost StartRealm(Action<ObjToSave>? saved = null)
     {
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir });
-        GameSetup.Configure(world);
         if (saved != null)
         {
-            var record = ProgramRun.Content!.NewGame();
+            var record = Content.NewGame();
             saved(record);
             File.WriteAllText(SavePath, SaveFile.Encode(record));
         }
-        var host = new GameHost(world, new HeadlessBackend());
-        host.Start(RealmScene.Index);
+        var host = GameSetup.StartHeadless(DataDir);
         host.RunFrames(2);
         return host;
     }

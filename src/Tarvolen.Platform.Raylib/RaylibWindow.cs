@@ -1,9 +1,9 @@
 using Tarvolen.Platform.Hosting;
-using Tarvolen.Platform.Raylib;
 
-namespace Tarvolen;
+namespace Tarvolen.Platform.Raylib;
 
-internal static class Window
+/// <summary>The launcher's window opener: no display is a usage error with a hint, not a crash.</summary>
+public static class RaylibWindow
 {
     public static IBackend Open(CommandLineOptions options)
     {
