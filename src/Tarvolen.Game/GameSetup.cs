@@ -35,7 +35,7 @@ public static class GameSetup
     /// A headless run set up from these arguments as the launcher would, started on its first
     /// scene but not stepped: for tests and benchmarks that drive the frames themselves.
     /// </summary>
-    public static GameHost StartHeadless(string dataDirectory, params string[] args)
+    public static GameHost StartHeadless(string dataDirectory, string[] args, string? contentFolder = null)
     {
         var commandLine = new CommandLine();
         AddOptions(commandLine);
@@ -47,7 +47,7 @@ public static class GameSetup
             StrictErrors = true,
             Seed = options.Seed,
         });
-        Configure(world);
+        Configure(world, contentFolder ?? ContentLibrary.FindFolder());
         ApplyOptions(world, options);
         var host = new GameHost(world, new HeadlessBackend());
         host.Start(StartScene(options));
@@ -78,7 +78,7 @@ public static class GameSetup
         IconArt.Paint(content);
         CombatTemplates.For(content);
         world.Rendering.OverlayNote = () => $"units {world.Objects.CountWithTag(WarriorAttack.Team0) + world.Objects.CountWithTag(WarriorAttack.Team00) + world.Objects.CountWithTag(WarriorAttack.Team1) + world.Objects.CountWithTag(WarriorAttack.Team11)}";
-        world.Localization.LoadTables(Path.Combine(contentFolder, "lang"));
+        foreach (var (language, phrases) in content.PhraseTables) world.Localization.AddTable(language, phrases);
         ConfigureServices(world, content);
     }
 

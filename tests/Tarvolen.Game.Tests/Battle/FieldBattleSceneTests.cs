@@ -18,7 +18,7 @@ public class FieldBattleSceneTests : GameTest
         return host;
     }
 
-    private static BattleContent Battle => FieldBattleScene.BattleContentOf(ProgramRun.Content ?? Content);
+    private static BattleContent Battle => (ProgramRun.Content ?? Content).Battle;
 
     [Fact]
     public void The_battle_option_hands_over_the_place_fills_the_panel_and_opens_the_field()
@@ -32,7 +32,7 @@ public class FieldBattleSceneTests : GameTest
 
         Assert.Equal(AttScript.FieldScene, world.Scenes.CurrentIndex);
         Assert.Equal(23, BattleController.s_Level);
-        var map = MapContent.Load(content);
+        var map = content.Map;
         var region = 0;
         while (map.Starts[region + 1] <= 23) region++;
         Assert.Equal(map.Regions[region].Places[23 - map.Starts[region]].Colony.Enemy, StaticSinglton.LevelEnemy);
@@ -95,7 +95,7 @@ public class FieldBattleSceneTests : GameTest
     public void The_map_regions_fight_on_at_least_four_distinct_battlefields_each_with_both_bases()
     {
         var keys = new HashSet<string>();
-        foreach (var region in MapContent.Load(Content).Regions) keys.Add(region.Layout);
+        foreach (var region in Content.Map.Regions) keys.Add(region.Layout);
         Assert.True(keys.Count >= 4, string.Join(", ", keys));
         foreach (var key in keys)
         {

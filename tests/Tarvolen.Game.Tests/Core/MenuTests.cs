@@ -13,7 +13,7 @@ public class MenuTests : GameTest
 {
     private World Launch()
     {
-        var host = GameSetup.StartHeadless(DataDir);
+        var host = GameSetup.StartHeadless(DataDir, []);
         host.RunFrames(1);
         return host.World;
     }

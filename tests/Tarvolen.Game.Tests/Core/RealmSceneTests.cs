@@ -14,7 +14,7 @@ public class RealmSceneTests : GameTest
 {
     private GameHost StartRealm()
     {
-        return GameSetup.StartHeadless(DataDir);
+        return GameSetup.StartHeadless(DataDir, []);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class SaveScenarioStepsTests : GameTest
 {
     private ScenarioResult Play(string steps)
     {
-        var host = GameSetup.StartHeadless(DataDir);
+        var host = GameSetup.StartHeadless(DataDir, []);
         var runner = new ScenarioRunner(host);
         GameSetup.RegisterScenarioSteps(runner);
         return runner.Run(ScenarioParser.Parse("test.txt", steps));

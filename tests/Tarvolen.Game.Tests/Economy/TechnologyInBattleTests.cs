@@ -44,7 +44,7 @@ public class TechnologyInBattleTests : GameTest
             if (section >= 0) s.tehnInfos[section].RazdelTehn[tech] = true;
         });
         var passive = 0;
-        foreach (var bonus in FieldBattleScene.BattleContentOf(ProgramRun.Content!).PassiveBonuses) passive += bonus!.Food;
+        foreach (var bonus in ProgramRun.Content!.Battle.PassiveBonuses) passive += bonus!.Food;
 
         Assert.Equal(AttScript.FieldScene, StaticSinglton.Att!.World.Scenes.CurrentIndex);
         Assert.Equal(passive + extra, StaticSinglton.Food());

@@ -92,7 +92,7 @@ public class AuthoredHeroTests : SpellTest
         var folder = CopyContent();
         Replace(Path.Combine(folder, HeroAbilitySet.FileName), find, replace);
 
-        var e = Assert.Throws<ContentException>(() => HeroAbilitySet.Load(ContentLibrary.Load(folder)));
+        var e = Assert.Throws<ContentException>(() => ContentLibrary.Load(folder));
 
         Assert.Equal("content/" + HeroAbilitySet.FileName, e.File);
         Assert.Equal(path, e.JsonPath);

@@ -10,7 +10,7 @@ public class CampaignScenarioTests : GameTest
     public void A_new_player_fills_the_army_wins_the_first_two_places_and_finds_the_third_waiting()
     {
         var scenario = ScenarioParser.Load(FindScenario("campaign-first-steps.txt"));
-        var host = GameSetup.StartHeadless(DataDir, "--seed", "1");
+        var host = GameSetup.StartHeadless(DataDir, ["--seed", "1"]);
         var runner = new ScenarioRunner(host);
         GameSetup.RegisterScenarioSteps(runner);
 

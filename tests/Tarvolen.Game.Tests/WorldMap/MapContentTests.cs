@@ -29,7 +29,7 @@ public class MapContentTests : GameTest
         Assert.True(at >= 0, "fixture text not found");
         File.WriteAllText(regions, text[..at] + replace + text[(at + find.Length)..]);
 
-        var e = Assert.Throws<ContentException>(() => MapContent.Load(ContentLibrary.Load(folder)));
+        var e = Assert.Throws<ContentException>(() => ContentLibrary.Load(folder));
 
         Assert.Equal("content/" + MapContent.FileName, e.File);
         Assert.Equal(path, e.JsonPath);

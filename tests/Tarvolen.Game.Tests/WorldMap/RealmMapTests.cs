@@ -20,7 +20,7 @@ public class RealmMapTests : GameTest
             saved(record);
             File.WriteAllText(SavePath, SaveFile.Encode(record));
         }
-        var host = GameSetup.StartHeadless(DataDir);
+        var host = GameSetup.StartHeadless(DataDir, []);
         host.RunFrames(2);
         return host;
     }
@@ -36,7 +36,7 @@ public class RealmMapTests : GameTest
     [Fact]
     public void The_authored_map_covers_every_place_once_with_seven_forests_four_mines_and_rising_enemy_strength()
     {
-        var map = MapContent.Load(Content);
+        var map = Content.Map;
 
         Assert.Equal(map.Regions.Count + 1, map.Starts.Length);
         var forests = new SortedSet<int>();
@@ -82,7 +82,7 @@ public class RealmMapTests : GameTest
     [Fact]
     public void With_every_last_place_taken_all_region_buttons_show_and_the_map_opens_on_the_last_region()
     {
-        var map = MapContent.Load(Content);
+        var map = Content.Map;
         var world = StartRealm(save =>
         {
             for (var r = 1; r < map.Starts.Length; r++) save.Derevni[map.Starts[r] - 1] = true;
@@ -190,7 +190,7 @@ public class RealmMapTests : GameTest
         var shown = new List<Platform.Rendering.Sprite?>();
         for (var i = 0; i < row.ChildCount; i++)
             if (row.GetChild(i).Object.Exists()) shown.Add(row.GetChild(i).Object.GetComponent<Image>()!.Sprite);
-        var passive = FieldBattleScene.BattleContentOf(ProgramRun.Content!).PassiveBonuses;
+        var passive = ProgramRun.Content!.Battle.PassiveBonuses;
         Assert.NotEmpty(passive);
         Assert.Equal(passive.Select(b => b.Icon), shown);
         Assert.Equal(StaticSinglton.Food(), passive.Sum(b => b.Food));

@@ -26,12 +26,17 @@ public sealed class BattleContent
     public List<AssetBonus> PassiveBonuses { get; } = new();
     public List<LayoutDefinition> Layouts { get; } = new();
 
+    public bool HasLayout(string key) => Find(key) != null;
+
     /// <summary>The battlefield with this key.</summary>
-    public LayoutDefinition Layout(string key)
+    public LayoutDefinition Layout(string key) =>
+        Find(key) ?? throw new ContentException("content/" + FileName, "$.layouts", $"no battlefield layout \"{key}\"");
+
+    private LayoutDefinition? Find(string key)
     {
         for (var i = 0; i < Layouts.Count; i++)
             if (Layouts[i].Key == key) return Layouts[i];
-        throw new ContentException("content/" + FileName, "$.layouts", $"no battlefield layout \"{key}\"");
+        return null;
     }
 
     /// <summary>The layout template of a battlefield, built once per content load.</summary>
@@ -45,13 +50,8 @@ public sealed class BattleContent
         return template;
     }
 
-    public static BattleContent Load(ContentLibrary library)
-    {
-        var root = ContentLibrary.Parse(library.Folder, FileName, out var document);
-        using (document) return Read(library, root);
-    }
-
-    private static BattleContent Read(ContentLibrary library, ContentNode root)
+    /// <summary>Reads the battle content; the library's bonuses must be loaded already.</summary>
+    internal static BattleContent Read(ContentLibrary library, ContentNode root)
     {
         root.Members("field", "passiveBonuses", "layouts");
         var field = root.Required("field").Members("length", "width");

@@ -53,8 +53,8 @@ public static class BattleOption
     /// <summary>What a tap on the place hands to its battle: the place, its enemies and its battlefield, as the map has them.</summary>
     public static void HandOver(ContentLibrary content, int place, bool forest, bool mine)
     {
-        var battle = FieldBattleScene.BattleContentOf(content);
-        var (colony, layout) = PlaceOnMap(MapContent.Load(content), place, forest, mine);
+        var battle = content.Battle;
+        var (colony, layout) = PlaceOnMap(content.Map, place, forest, mine);
         BattleController.s_Level = place;
         BattleController.s_Forest = forest;
         BattleController.s_Mine = mine;

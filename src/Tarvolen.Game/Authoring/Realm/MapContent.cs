@@ -1,5 +1,6 @@
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Battle;
 using Tarvolen.WorldMap;
 
 namespace Tarvolen.Game.Authoring.Realm;
@@ -23,13 +24,8 @@ public sealed class MapContent
 
     public IReadOnlyList<MapRegion> Regions { get; }
 
-    public static MapContent Load(ContentLibrary library)
-    {
-        var root = ContentLibrary.Parse(library.Folder, FileName, out var document);
-        using (document) return Read(library, root);
-    }
-
-    private static MapContent Read(ContentLibrary library, ContentNode root)
+    /// <summary>Reads the map; the library's colonies and battlefields must be loaded already.</summary>
+    internal static MapContent Read(ContentLibrary library, ContentNode root)
     {
         root.Members("_idLevelOpenedNextForest", "regions");
         var startNodes = root.Required("_idLevelOpenedNextForest").Items();
@@ -64,12 +60,12 @@ public sealed class MapContent
                 if (kind is not (MapPlace.LevelKind or MapPlace.OutpostKind or MapPlace.CastleKind))
                     throw p.Required("kind").Fail($"'{kind}' is none of level, outpost, castle");
                 places.Add(new MapPlace(kind, Spot(p, "x"), Spot(p, "y"), Colony(library, p, "colony")!, Colony(library, p, "obstacle"),
-                    p.Optional("layout")?.AsString()));
+                    Layout(library, p, required: false)));
             }
             if (Count(places, MapPlace.OutpostKind) > 1) throw n.Required("places").Fail("a region has at most one outpost");
             var forest = Side(library, n.Optional("forest"), Karta.FirstForest, Karta.FirstForest + Karta.ForestEntries - 1, sides);
             var mine = Side(library, n.Optional("mine"), 0, Karta.MineEntries - 1, sides);
-            regions.Add(new MapRegion(n.RequiredString("name"), terrain, n.RequiredString("layout"), places, forest, mine));
+            regions.Add(new MapRegion(n.RequiredString("name"), terrain, Layout(library, n, required: true)!, places, forest, mine));
         }
         return new MapContent(starts, regions);
     }
@@ -84,7 +80,14 @@ public sealed class MapContent
         var openedBy = n.RequiredInt("openedBy");
         if (openedBy < 0 || openedBy >= ObjToSave.Places) throw n.Required("openedBy").Fail($"no place {openedBy}");
         return new MapSidePlace(id, openedBy, Spot(n, "x"), Spot(n, "y"), Colony(library, n, "colony")!, Colony(library, n, "obstacle"),
-            n.RequiredString("layout"));
+            Layout(library, n, required: true)!);
+    }
+
+    private static string? Layout(ContentLibrary library, ContentNode n, bool required)
+    {
+        var key = required ? n.RequiredString("layout") : n.Optional("layout")?.AsString();
+        if (key == null || library.Battle.HasLayout(key)) return key;
+        throw n.Required("layout").Fail($"no battlefield layout \"{key}\" in content/{BattleContent.FileName}");
     }
 
     private static EnemyColony? Colony(ContentLibrary library, ContentNode n, string name)

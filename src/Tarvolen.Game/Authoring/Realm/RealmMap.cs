@@ -24,14 +24,8 @@ public static class RealmMap
     public static MapController Build(World world)
     {
         var library = ProgramRun.RequireContent();
-        var content = MapContent.Load(library);
-        var battle = FieldBattleScene.BattleContentOf(library);
-        ObjectTemplate? layouts(string key)
-        {
-            for (var i = 0; i < battle.Layouts.Count; i++)
-                if (battle.Layouts[i].Key == key) return battle.TemplateOf(battle.Layouts[i]);
-            throw new ContentException("content/" + MapContent.FileName, "$", $"no battlefield layout \"{key}\" in content/{BattleContent.FileName}");
-        }
+        var battle = library.Battle;
+        ObjectTemplate? layouts(string key) => battle.TemplateOf(battle.Layout(key));
 
         var canvas = UiKit.Canvas(world, "MapCanvas", sortOrder: -1);
         canvas.Object.Tag = LOad.OffGeneralCanvasTag;
@@ -39,7 +33,7 @@ public static class RealmMap
         UiKit.Stretched(world, "Backdrop", root, Color.FromHex("#241B14"));
 
         var nav = RealmNavigation.Build(world, root);
-        var controller = WorldMapScreen.Build(world, root, content, layouts);
+        var controller = WorldMapScreen.Build(world, root, library.Map, layouts);
         var picker = ArmyScreen.BuildPicker(world, root);
         ArmyScreen.BuildStrip(world, root, picker);
         var research = ResearchScreen.Build(world, root);
@@ -49,7 +43,7 @@ public static class RealmMap
         var load = world.FindOfType<LOad>()!;
         var castles = CastleScreen.Build(world, root, load,
             [root.Find("Backdrop")?.Object, controller.Transform.Parent?.Object, root.Find("Army")?.Object]);
-        CastleScreen.BuildMapMarkers(world, controller, content, castles);
+        CastleScreen.BuildMapMarkers(world, controller, library.Map, castles);
         Bind(nav[0], picker, nameof(PanelSwitch.Hide));
         Bind(nav[0], castles, nameof(PanelSwitch.Hide));
         Bind(nav[1], picker, nameof(PanelSwitch.Show));

@@ -27,16 +27,10 @@ public static class FieldBattleScene
     public const float HeroCoolDown = 10f;
     public const string TowerShooter = "TowerArcher";
 
-    private static readonly ConditionalWeakTable<ContentLibrary, BattleContent> BattleByLibrary = new();
-
-    /// <summary>The battle content of a content load, read once.</summary>
-    public static BattleContent BattleContentOf(ContentLibrary content) =>
-        BattleByLibrary.GetValue(content, static c => BattleContent.Load(c));
-
     public static void Build(World world)
     {
         var content = ProgramRun.RequireContent();
-        var battle = BattleContentOf(content);
+        var battle = content.Battle;
         var combat = CombatTemplates.For(content);
 
         var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();

@@ -25,10 +25,10 @@ public sealed class CombatTemplates
         foreach (var hero in content.Heroes) SetUp(content, hero, WarriorAttack.Team0);
         foreach (var enemy in content.Enemies) SetUp(content, enemy, WarriorAttack.Team1);
         Effects.Effects.Cast = SpellTemplates.Build(content);
-        var abilities = HeroAbilitySet.Load(content);
-        foreach (var hero in content.Heroes) AbilityTemplates.Equip(hero, Effects, content, abilities.GetValueOrDefault(hero.IdGeneral));
+        foreach (var hero in content.Heroes) AbilityTemplates.Equip(hero, Effects, content, content.Abilities.GetValueOrDefault(hero.IdGeneral));
         foreach (var item in content.Items) item.Prefab ??= Effects.Pickup(item);
-        LoadShooters(content);
+        foreach (var shooter in content.Shooters)
+            _shooters[shooter.Name] = UnitTemplates.Build(shooter.Record, content.BlueprintOf(shooter.Record), shooter.Team, Effects, shooter.Name);
     }
 
     public CombatEffects Effects { get; }
@@ -47,26 +47,5 @@ public sealed class CombatTemplates
         record.Prefab = UnitTemplates.Build(record, blueprint, team, Effects);
         // A picture file of the icon's name still wins in the window; this art stands in without one.
         if (record.Icon is { Art: null } icon) record.Icon = UnitIcons.For(icon.Name, blueprint, team == WarriorAttack.Team1);
-    }
-
-    private void LoadShooters(ContentLibrary content)
-    {
-        var root = ContentLibrary.Parse(content.Folder, "shooters.json", out var document);
-        using (document)
-        {
-            root.Members("shooters");
-            foreach (var n in root.Required("shooters").Items())
-            {
-                n.Members("name", "team", "unit", "enemy");
-                var name = n.RequiredString("name");
-                var team = n.RequiredString("team");
-                if (team is not (WarriorAttack.Team00 or WarriorAttack.Team11)) throw n.Required("team").Fail("a stationary shooter is \"Team00\" or \"Team11\"");
-                var record = n.Optional("unit") is { } u ? content.Unit(u.AsInt()) : n.Optional("enemy") is { } e ? content.Enemy(e.AsInt()) : null;
-                if (record == null) throw n.Fail("names no known \"unit\" or \"enemy\" record");
-                var blueprint = content.BlueprintOf(record);
-                if (blueprint.Kind is not ("archer" or "bolt" or "mage")) throw n.Fail($"{record} does not shoot");
-                if (!_shooters.TryAdd(name, UnitTemplates.Build(record, blueprint, team, Effects, name))) throw n.Required("name").Fail($"shooter \"{name}\" is listed twice");
-            }
-        }
     }
 }

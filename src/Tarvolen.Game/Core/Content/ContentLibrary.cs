@@ -1,11 +1,15 @@
 using System.Text.Json;
 using Tarvolen.Economy;
+using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Realm;
+using Tarvolen.Platform.Storage;
 
 namespace Tarvolen.Core.Content;
 
 /// <summary>
-/// The authored records of content/*.json, loaded and checked once at start. Records are shared
-/// by reference for the whole run; ids resolve to the first record carrying them.
+/// The authored records of content/*.json, loaded and checked once at start; nothing reads the
+/// content folder after <see cref="Load"/>. Records are shared by reference for the whole run;
+/// ids resolve to the first record carrying them.
 /// </summary>
 public sealed class ContentLibrary
 {
@@ -23,6 +27,8 @@ public sealed class ContentLibrary
     internal readonly Dictionary<AssetWarrior, UnitBlueprint> _blueprints = new(ReferenceEqualityComparer.Instance);
     internal readonly List<TechnologySection> _technologies = new();
     internal readonly HashSet<string> _phraseKeys = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, IReadOnlyDictionary<string, string>> _phraseTables = new(StringComparer.Ordinal);
+    internal readonly List<StationaryShooter> _shooters = new();
     internal ObjToSave _newGame = new();
 
     internal ContentLibrary(string folder) => Folder = folder;
@@ -51,6 +57,21 @@ public sealed class ContentLibrary
     public int ExchangeWoodStep { get; internal set; }
     public int ExchangeStoneStep { get; internal set; }
     public IReadOnlyDictionary<string, EnemyColony> Colonies => _colonies;
+
+    /// <summary>The world map: regions, their places and the side places (regions.json).</summary>
+    public MapContent Map { get; internal set; } = null!;
+
+    /// <summary>The field's size, the passive food bonuses and the battlefields (layouts.json).</summary>
+    public BattleContent Battle { get; internal set; } = null!;
+
+    /// <summary>The stationary shooters of shooters.json, in file order.</summary>
+    public IReadOnlyList<StationaryShooter> Shooters => _shooters;
+
+    /// <summary>Each hero's ability tuning from abilities.json, by <c>IdGeneral</c>.</summary>
+    public IReadOnlyDictionary<int, HeroAbilitySet> Abilities { get; internal set; } = new Dictionary<int, HeroAbilitySet>();
+
+    /// <summary>The phrase tables of content/lang, by language code, in file-name order.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> PhraseTables => _phraseTables;
 
     /// <summary>The battle music; its clips carry the names in sounds.json and are filled by the sound makers.</summary>
     public AssetsSound Sounds { get; } = new();
@@ -94,9 +115,11 @@ public sealed class ContentLibrary
         var display = "content/" + name;
         var path = Path.Combine(folder, name);
         if (!File.Exists(path)) throw new ContentException(display, "$", "file not found");
+        var text = Utf8Text.WithoutBom(File.ReadAllBytes(path));
+        if (Utf8Text.Problem(text.Span) is { } notText) throw new ContentException(display, "$", notText);
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path),
+            document = JsonDocument.Parse(text,
                 new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)

@@ -1,3 +1,7 @@
+using System.Text.Json;
+using Tarvolen.Combat;
+using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Platform.Audio;
 using Tarvolen.Platform.Rendering;
 
@@ -6,11 +10,13 @@ namespace Tarvolen.Core.Content;
 /// <summary>Reads content/*.json into a library, records first and cross-references after.</summary>
 internal static class ContentLoader
 {
+    public const string PhraseFolder = "lang";
     public const string PhraseTable = "lang/en.json";
+    public const string ShootersFile = "shooters.json";
 
     public static void LoadAll(ContentLibrary library)
     {
-        Read(library, PhraseTable, root => LoadPhraseKeys(library, root));
+        LoadPhraseTables(library);
         Read(library, "items.json", root => LoadItems(library, root));
         Read(library, "units.json", root => LoadUnits(library, root));
         Read(library, "bonuses.json", root => LoadBonuses(library, root));
@@ -24,6 +30,11 @@ internal static class ContentLoader
         Read(library, RealmContentLoader.RewardsFile, root => RealmContentLoader.LoadRewards(library, root));
         Read(library, RealmContentLoader.TasksFile, root => RealmContentLoader.LoadTasks(library, root));
         Read(library, AdsContent.FileName, root => AdsContentLoader.Load(library, root));
+        // The map names battlefields by key, so the layouts come first.
+        Read(library, BattleContent.FileName, root => library.Battle = BattleContent.Read(library, root));
+        Read(library, MapContent.FileName, root => library.Map = MapContent.Read(library, root));
+        Read(library, ShootersFile, root => LoadShooters(library, root));
+        Read(library, HeroAbilitySet.FileName, root => library.Abilities = HeroAbilitySet.Load(root, library));
     }
 
     private static void Read(ContentLibrary library, string name, Action<ContentNode> load)
@@ -252,10 +263,53 @@ internal static class ContentLoader
         return library._phraseKeys.Contains(key) ? key : throw value.Fail($"no phrase \"{key}\" in content/{PhraseTable}");
     }
 
-    private static void LoadPhraseKeys(ContentLibrary library, ContentNode root)
+    private static void LoadPhraseTables(ContentLibrary library)
     {
-        if (root.Element.ValueKind != System.Text.Json.JsonValueKind.Object) throw root.Fail("a phrase table is an object of key to phrase");
-        foreach (var m in root.Element.EnumerateObject()) library._phraseKeys.Add(m.Name);
+        var folder = Path.Combine(library.Folder, PhraseFolder);
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
+        Array.Sort(files, StringComparer.Ordinal);
+        var names = files.Select(f => PhraseFolder + "/" + Path.GetFileName(f)).ToList();
+        // English is every key's fallback, so its table must be there even when the folder is not.
+        if (!names.Contains(PhraseTable)) names.Insert(0, PhraseTable);
+        foreach (var name in names) Read(library, name, root => LoadPhraseTable(library, name, root));
+    }
+
+    private static void LoadPhraseTable(ContentLibrary library, string name, ContentNode root)
+    {
+        if (root.Element.ValueKind != JsonValueKind.Object) throw root.Fail("a phrase table is an object of key to phrase");
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var m in root.Element.EnumerateObject())
+        {
+            if (m.Value.ValueKind != JsonValueKind.String) throw root.Required(m.Name).Fail("a phrase is a string");
+            try
+            {
+                table[m.Name] = m.Value.GetString()!;
+            }
+            catch (InvalidOperationException e)
+            {
+                throw root.Required(m.Name).Fail(e.Message);
+            }
+        }
+        library._phraseTables[Path.GetFileNameWithoutExtension(name)] = table;
+        if (name == PhraseTable) library._phraseKeys.UnionWith(table.Keys);
+    }
+
+    private static void LoadShooters(ContentLibrary library, ContentNode root)
+    {
+        root.Members("shooters");
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var n in root.Required("shooters").Items())
+        {
+            n.Members("name", "team", "unit", "enemy");
+            var name = n.RequiredString("name");
+            var team = n.RequiredString("team");
+            if (team is not (WarriorAttack.Team00 or WarriorAttack.Team11)) throw n.Required("team").Fail("a stationary shooter is \"Team00\" or \"Team11\"");
+            var record = n.Optional("unit") is { } u ? library.Unit(u.AsInt()) : n.Optional("enemy") is { } e ? library.Enemy(e.AsInt()) : null;
+            if (record == null) throw n.Fail("names no known \"unit\" or \"enemy\" record");
+            if (library.BlueprintOf(record).Kind is not ("archer" or "bolt" or "mage")) throw n.Fail($"{record} does not shoot");
+            if (!names.Add(name)) throw n.Required("name").Fail($"shooter \"{name}\" is listed twice");
+            library._shooters.Add(new StationaryShooter(name, team, record));
+        }
     }
 
     internal static Sprite? SpriteOf(ContentNode? n) => n == null ? null : new Sprite(n.AsString());
