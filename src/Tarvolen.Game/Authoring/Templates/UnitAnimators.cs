@@ -1,3 +1,4 @@
+using Tarvolen.Combat;
 using Tarvolen.Platform.Animation;
 
 namespace Tarvolen.Game.Authoring.Templates;
@@ -23,10 +24,10 @@ public static class UnitAnimators
     private static AnimatorController? s_mage;
     private static AnimatorController? s_hero;
 
-    public static AnimatorController Melee => s_melee ??= Build("Melee", "Attack", HitMoment, cast: false, hero: false);
-    public static AnimatorController Shooter => s_shooter ??= Build("Shooter", "AttackArcher", ReleaseMoment, cast: false, hero: false);
-    public static AnimatorController Mage => s_mage ??= Build("Mage", "AttackArcher", ReleaseMoment, cast: true, hero: false);
-    public static AnimatorController Hero => s_hero ??= Build("Hero", "Attack", HitMoment, cast: false, hero: true);
+    public static AnimatorController Melee => s_melee ??= Build("Melee", nameof(WarriorAttack.Attack), HitMoment, cast: false, hero: false);
+    public static AnimatorController Shooter => s_shooter ??= Build("Shooter", nameof(WarriorAttack.AttackArcher), ReleaseMoment, cast: false, hero: false);
+    public static AnimatorController Mage => s_mage ??= Build("Mage", nameof(WarriorAttack.AttackArcher), ReleaseMoment, cast: true, hero: false);
+    public static AnimatorController Hero => s_hero ??= Build("Hero", nameof(WarriorAttack.Attack), HitMoment, cast: false, hero: true);
 
     private static AnimatorController Build(string name, string hitEvent, float hitMoment, bool cast, bool hero)
     {
@@ -39,21 +40,21 @@ public static class UnitAnimators
         c.AddState("Run", new AnimationClip("Run", 0.7f, loop: true)).WithSpeedParameter("Speed");
         c.AddState("Attack", new AnimationClip("Attack", AttackLength, loop: true)
             .AddEvent(hitMoment * AttackLength, hitEvent)
-            .AddEvent(SwingEnd * AttackLength, "OnRunAnim")).WithSpeedParameter("SpeedAttack");
+            .AddEvent(SwingEnd * AttackLength, nameof(WarriorAttack.OnRunAnim))).WithSpeedParameter("SpeedAttack");
         c.AddState("Dead", new AnimationClip("Dead", 1.2f));
         c.SetDefaultState("Idle");
 
         c.AddAnyStateTransition("Dead").WhenTrigger("Dead");
         if (cast)
         {
-            c.AddState("Cast", new AnimationClip("Cast", 1.2f).AddEvent(0.6f, "CastMage").AddEvent(1.15f, "StopCast"));
+            c.AddState("Cast", new AnimationClip("Cast", 1.2f).AddEvent(0.6f, nameof(WarriorAttack.CastMage)).AddEvent(1.15f, nameof(WarriorAttack.StopCast)));
             c.AddAnyStateTransition("Cast").When("Cast", true);
             c.AddTransition("Cast", "Idle").When("Cast", false);
         }
         if (hero)
         {
-            c.AddState("Cast0", new AnimationClip("Cast0", 1f).AddEvent(0.5f, "DamageCast", 0).AddEvent(0.95f, "StopGeneralCast"));
-            c.AddState("Cast1", new AnimationClip("Cast1", 1f).AddEvent(0.5f, "DamageCast", 1).AddEvent(0.95f, "StopGeneralCast"));
+            c.AddState("Cast0", new AnimationClip("Cast0", 1f).AddEvent(0.5f, nameof(WarriorAttack.DamageCast), 0).AddEvent(0.95f, nameof(WarriorAttack.StopGeneralCast)));
+            c.AddState("Cast1", new AnimationClip("Cast1", 1f).AddEvent(0.5f, nameof(WarriorAttack.DamageCast), 1).AddEvent(0.95f, nameof(WarriorAttack.StopGeneralCast)));
             c.AddAnyStateTransition("Cast0").When("Cast0", true);
             c.AddAnyStateTransition("Cast1").When("Cast1", true);
             c.AddTransition("Cast0", "Idle").When("Cast0", false);
