@@ -42,5 +42,9 @@ public sealed class AnimationEvent
     public string? StringArgument { get; }
     public object? Argument { get; }
 
+    /// <summary>Whether an animator would call a method of a component of this type for the event.</summary>
+    public bool IsReceivedBy(Type componentType) =>
+        componentType != typeof(Animator) && EventMethodCache.Find(componentType, FunctionName, ArgumentKind) != null;
+
     public override string ToString() => $"{FunctionName}@{FloatText.Of(Time)}";
 }

@@ -27,7 +27,7 @@ internal sealed class EventMethodCache
         return invoker;
     }
 
-    private static MethodInfo? Find(Type type, string name, AnimationEventArgumentKind kind)
+    internal static MethodInfo? Find(Type type, string name, AnimationEventArgumentKind kind)
     {
         MethodInfo? best = null;
         var bestScore = 0;

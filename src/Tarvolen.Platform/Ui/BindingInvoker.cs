@@ -65,7 +65,7 @@ internal sealed class BindingInvoker
         return found;
     }
 
-    private static MethodInfo? Find(Type type, string name, Type? parameter)
+    internal static MethodInfo? Find(Type type, string name, Type? parameter)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
@@ -89,7 +89,7 @@ internal sealed class BindingInvoker
 
     private static bool IsArgumentType(Type t) => t == typeof(string) || t == typeof(int) || t == typeof(float) || t == typeof(bool);
 
-    private static object Convert(string argument, Type type)
+    internal static object Convert(string argument, Type type)
     {
         if (type == typeof(int)) return int.Parse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (type == typeof(float)) return float.Parse(argument, NumberStyles.Float, CultureInfo.InvariantCulture);

@@ -39,5 +39,33 @@ public sealed class UiBinding
         world.Ui.Bindings.Invoke(this, Target, value, hasValue);
     }
 
+    /// <summary>
+    /// Whether a call would find its method on a live target and take the argument: the binding's
+    /// own argument, else a value of <paramref name="valueType"/> (a slider's float), else none.
+    /// </summary>
+    public bool Resolves(Type? valueType = null)
+    {
+        if (!Target.Exists()) return false;
+        var type = Target.GetType();
+        if (!string.IsNullOrEmpty(Argument))
+        {
+            if (BindingInvoker.Find(type, Method, typeof(string)) is not { } method) return false;
+            try
+            {
+                BindingInvoker.Convert(Argument, method.GetParameters()[0].ParameterType);
+                return true;
+            }
+            catch (FormatException)
+            {
+                return false;
+            }
+            catch (OverflowException)
+            {
+                return false;
+            }
+        }
+        return (valueType != null && BindingInvoker.Find(type, Method, valueType) != null) || BindingInvoker.Find(type, Method, null) != null;
+    }
+
     public override string ToString() => $"{Target?.GetType().Name}.{Method}({Argument})";
 }
