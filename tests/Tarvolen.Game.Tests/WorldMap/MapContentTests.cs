@@ -13,21 +13,11 @@ public class MapContentTests : GameTest
     [InlineData("\"terrain\": \"meadow\"", "\"terrain\": \"swamp\"", "$.regions[0].terrain", "no terrain 'swamp'")]
     [InlineData("{\"kind\": \"level\"", "{\"kind\": \"village\"", "$.regions[0].places[0].kind", "none of level, outpost, castle")]
     [InlineData("\"x\": 0.071", "\"x\": 1.071", "$.regions[0].places[0].x", "map spots lie in 0 to 1")]
+    [InlineData("\"layout\": \"layout.meadow\"", "\"layout\": \"layout.swamp\"", "$.regions[0].layout", "no battlefield layout \"layout.swamp\" in content/layouts.json")]
     public void A_bad_region_file_stops_the_map_with_a_message_naming_the_place(string find, string replace, string path, string problem)
     {
-        var folder = Path.Combine(DataDir, "content");
-        var from = ContentLibrary.FindFolder();
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(folder, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        var regions = Path.Combine(folder, MapContent.FileName);
-        var text = File.ReadAllText(regions);
-        var at = text.IndexOf(find, StringComparison.Ordinal);
-        Assert.True(at >= 0, "fixture text not found");
-        File.WriteAllText(regions, text[..at] + replace + text[(at + find.Length)..]);
+        var folder = CopyContent();
+        Replace(Path.Combine(folder, MapContent.FileName), find, replace);
 
         var e = Assert.Throws<ContentException>(() => ContentLibrary.Load(folder));
 
