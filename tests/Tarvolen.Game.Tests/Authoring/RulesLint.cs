@@ -43,8 +43,11 @@ internal sealed class RulesLint
             c => Child(c.Transform, 0)?.Object.Name == "MapIcon"),
         new(typeof(Warrior), "child 0 is the card's icon; child 1's child 1 is the price badge, whose child 1 is the price",
             c => Has<Image>(c, 0) && Child(Child(Child(c.Transform, 1), 1), 1)?.Object.GetComponent<Text>() != null),
-        new(typeof(AddWarriorInventory), "each slot has its picture at child 0 and its price at child 1",
-            c => ((AddWarriorInventory)c).Slots.All(s => s != null && s.Transform.ChildCount >= 2)),
+        new(typeof(AddWarriorInventory), "each slot has its picture at child 0 and its price, with a text, at child 1",
+            c => ((AddWarriorInventory)c).Slots.All(s => s != null && Child(s.Transform, 0)?.Object.GetComponent<Image>() != null
+                && Child(s.Transform, 1)?.Object.GetComponentInChildren<Text>(includeInactive: true) != null)),
+        new(typeof(OpenWarrior), "every unit card under invent and every hero button is a button with its lock overlay at child 1",
+            c => c is OpenWarrior open && Buttons(open).All(b => b.GetComponent<Button>() != null && Child(b.Transform, 1)?.Object.Name == "Lock")),
     ];
 
     private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
@@ -151,6 +154,14 @@ internal sealed class RulesLint
 
     private static bool HoldsReferences(Type type) =>
         type.IsArray ? !type.GetElementType()!.IsValueType : !type.IsGenericType || type.GetGenericArguments().Any(a => !a.IsValueType);
+
+    private static IEnumerable<SceneObject> Buttons(OpenWarrior open)
+    {
+        var cards = open.invent?.Transform;
+        for (var k = 0; cards != null && k < cards.ChildCount; k++) yield return cards.GetChild(k).Object;
+        foreach (var b in open.General.Concat(open.GeneralInInventory))
+            if (b != null) yield return b;
+    }
 
     private static Transform? Child(Transform? parent, int index) =>
         parent != null && index < parent.ChildCount ? parent.GetChild(index) : null;
