@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tarvolen.Battle;
 using Tarvolen.Core;
-using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Battle;
-using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;

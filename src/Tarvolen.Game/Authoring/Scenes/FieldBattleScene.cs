@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tarvolen.Battle;
 using Tarvolen.Combat;
 using Tarvolen.Core;
