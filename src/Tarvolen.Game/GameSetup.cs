@@ -1,7 +1,7 @@
+using Tarvolen.Battle;
 using Tarvolen.Combat;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
-using Tarvolen.Game.Authoring.Battle;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Game.Authoring.Visuals;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Economy;
@@ -9,7 +8,7 @@ using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Storage;
 
-namespace Tarvolen.Game.Authoring.Battle;
+namespace Tarvolen.Battle;
 
 /// <summary>
 /// <c>--battle PLACE [--army ID,ID,…] [--hero IDGENERAL]</c>: sets up the battle as a tap on that

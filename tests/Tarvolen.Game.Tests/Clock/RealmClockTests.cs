@@ -119,7 +119,7 @@ public class RealmClockTests : GameTest
         var chas = Save.Chas;
         Assert.Equal(23, Vremya.SecondsLeft);
 
-        Tarvolen.Game.Authoring.Battle.BattleOption.HandOver(ProgramRun.Content!, 0, false, false);
+        Tarvolen.Battle.BattleOption.HandOver(ProgramRun.Content!, 0, false, false);
         host.World.FindOfType<LOad>()!.ZagryzkaScen(1);
         host.RunSeconds(120);
         Assert.Equal(1, host.World.Scenes.CurrentIndex);
