@@ -16,14 +16,7 @@ public class BattleEndPanelTests : GameTest
 
     private GameHost StartBattle()
     {
-        var commandLine = new CommandLine();
-        GameSetup.AddOptions(commandLine);
-        var options = commandLine.Read(["--battle", "0", "--army", "0", "--hero", "1"]);
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 3 });
-        GameSetup.Configure(world);
-        GameSetup.ApplyOptions(world, options);
-        var host = new GameHost(world, new HeadlessBackend());
-        host.Start(GameSetup.StartScene(options));
+        var host = GameSetup.StartHeadless(DataDir, ["--seed", "3", "--battle", "0", "--army", "0", "--hero", "1"]);
         host.RunFrames(3);
         return host;
     }

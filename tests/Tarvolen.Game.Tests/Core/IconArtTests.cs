@@ -11,9 +11,7 @@ public class IconArtTests : GameTest
     [Fact]
     public void Every_icon_a_record_names_has_art_once_the_game_is_set_up()
     {
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir });
-        GameSetup.Configure(world);
-        new GameHost(world, new HeadlessBackend()).Start(RealmScene.Index);
+        GameSetup.StartHeadless(DataDir, []);
         var content = ProgramRun.Content!;
         var missing = new List<string>();
         void Check(string owner, Sprite? icon)
