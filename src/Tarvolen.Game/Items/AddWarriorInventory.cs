@@ -17,6 +17,7 @@ public sealed class AddWarriorInventory : Component
     public static readonly Color ActiveColor = Color.FromBytes(79, 165, 63);
 
     public SceneObject?[] Slots = new SceneObject?[5];
+    public Tooltip? tooltip;
     [Runtime] public int NomerSlots;
 
     // The saved choice is kept: slots name their records by a number that holds across runs.
@@ -53,6 +54,7 @@ public sealed class AddWarriorInventory : Component
         ProverkaSlotov();
         ProverkaSlota(n);
         Paint(n, ActiveColor);
+        tooltip?.AddToolisActiveSlot(n);
     }
 
     private void Paint(int n, Color color)

@@ -30,6 +30,7 @@ public static class ArmyScreen
         var strip = UiKit.Panel(world, "Army", parent, TopLeft, new Vector2(98, 616), new Vector2(812, 96), WorldMapScreen.Opaque);
         UiKit.Phrase(world, "Title", strip.Transform, TopLeft, new Vector2(10, 8), new Vector2(150, 80), "ui.army.strip", 20f);
         var panel = strip.Object.AddComponent<AddWarriorInventory>();
+        panel.tooltip = picker.GetComponentInChildren<Tooltip>(includeInactive: true);
         for (var i = 0; i < panel.Slots.Length; i++)
         {
             var x = 170 + i * 96 + (i == AddWarriorInventory.HeroSlot ? 24 : 0);
@@ -80,6 +81,7 @@ public static class ArmyScreen
         box.RaycastTarget = false;
         tooltip.Box = box.Object;
         tooltip.Label = UiKit.Label(world, "Text", box.Transform, TopLeft, new Vector2(8, 1), new Vector2(640, 42), "", 14f);
+        UnitTooltipPanel.Build(world, picker.Transform, content);
         picker.Object.SetActive(false);
         return picker.Object;
     }

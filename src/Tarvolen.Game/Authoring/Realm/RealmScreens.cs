@@ -4,6 +4,7 @@ using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Items;
 using Tarvolen.Realm;
 using Tarvolen.Ui;
 using Tarvolen.WorldMap;
@@ -32,16 +33,20 @@ internal static class RealmScreens
         var rewards = RewardsScreen.Build(world, canvas, rewardBadge);
         CloseButton(world, tasks);
         CloseButton(world, rewards);
+        var forge = WorkshopScreen.BuildForge(world, canvas);
+        var alchemist = WorkshopScreen.BuildAlchemist(world, canvas);
         var picker = world.Objects.FindPath("MapCanvas/ArmyScreen", includeInactive: true);
         var castles = world.Objects.FindPath("MapCanvas/CastleScreen", includeInactive: true);
-        SceneObject?[] screens = [tasks, rewards, picker, castles];
+        SceneObject?[] screens = [tasks, rewards, forge, alchemist, picker, castles];
 
         Opens(nav[RealmNavigation.Tasks], tasks, screens);
         nav[RealmNavigation.Tasks].GetComponent<Button>()!.OnClick.AddBinding(board, nameof(MissionsUpdate.UpMissions));
         Opens(nav[RealmNavigation.Rewards], rewards, screens);
+        OpensForge(nav[RealmNavigation.Forge], forge, screens);
+        OpensAlchemist(nav[RealmNavigation.Alchemist], alchemist, screens);
         Opens(nav[RealmNavigation.Map], null, screens);
-        Opens(nav[RealmNavigation.Army], null, [tasks, rewards]);
-        Opens(nav[RealmNavigation.Castles], null, [tasks, rewards]);
+        Opens(nav[RealmNavigation.Army], null, [tasks, rewards, forge, alchemist]);
+        Opens(nav[RealmNavigation.Castles], null, [tasks, rewards, forge, alchemist]);
         BuildReminderNote(world, canvas);
     }
 
@@ -76,6 +81,17 @@ internal static class RealmScreens
             marker.SetActive(false);
             metki.metki[i] = marker;
         }
+    }
+
+    /// <summary>The forge's entry: one call, so a gate on its building can make it the only way in.</summary>
+    public static void OpensForge(SceneObject entry, SceneObject forge, SceneObject?[] screens) => OpensWorkshop(entry, forge, screens);
+
+    public static void OpensAlchemist(SceneObject entry, SceneObject alchemist, SceneObject?[] screens) => OpensWorkshop(entry, alchemist, screens);
+
+    private static void OpensWorkshop(SceneObject entry, SceneObject screen, SceneObject?[] screens)
+    {
+        Opens(entry, screen, screens);
+        entry.GetComponent<Button>()!.OnClick.AddBinding(screen.GetComponent<Workshop>()!, nameof(Workshop.UpdateTool));
     }
 
     /// <summary>An entry shows its screen (none: the map) and hides the others.</summary>

@@ -54,4 +54,20 @@ public static class RealmSprites
         .Circle(new Vector2(0.5f), 0.48f, Color.FromHex("#F2C230"))
         .Line(new Vector2(0.34f, 0.74f), new Vector2(0.62f, 0.38f), 0.1f, Color.FromHex("#5A3E24"))
         .Polygon(Color.FromHex("#3B3B3B"), new(0.46f, 0.2f), new(0.8f, 0.46f), new(0.7f, 0.58f), new(0.36f, 0.32f)));
+
+    /// <summary>A red cross: an ingredient not held.</summary>
+    public static Sprite Cross() => new("realm.cross", new SpriteArt()
+        .Circle(new Vector2(0.5f), 0.48f, Color.FromHex("#B8322A"))
+        .Line(new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f), 0.1f, Color.White)
+        .Line(new Vector2(0.7f, 0.3f), new Vector2(0.3f, 0.7f), 0.1f, Color.White));
+
+    /// <summary>A warning triangle beside what is missing.</summary>
+    public static Sprite Warning() => new("realm.warning", new SpriteArt()
+        .Polygon(Color.FromHex("#E8A317"), new(0.5f, 0.06f), new(0.96f, 0.92f), new(0.04f, 0.92f))
+        .Rectangle(new Vector2(0.45f, 0.32f), new Vector2(0.55f, 0.66f), Color.FromHex("#2B2118"))
+        .Circle(new Vector2(0.5f, 0.78f), 0.06f, Color.FromHex("#2B2118")));
+
+    /// <summary>A gold crown: the highest level reached.</summary>
+    public static Sprite Crown() => new("realm.crown", new SpriteArt()
+        .Polygon(Color.FromHex("#F2C230"), new(0.1f, 0.8f), new(0.1f, 0.3f), new(0.3f, 0.55f), new(0.5f, 0.2f), new(0.7f, 0.55f), new(0.9f, 0.3f), new(0.9f, 0.8f)));
 }

@@ -79,6 +79,7 @@ public sealed class ContentLibrary
     public DailyRewardContent DailyRewards { get; } = new();
     public TaskContent Tasks { get; } = new();
     public AdsContent Ads { get; } = new();
+    public RecipeGroups Recipes { get; } = new();
 
     public AssetWarrior? Unit(int id) => FirstWithId(_units, id, static u => u.Id);
     public AssetWarrior? Hero(int idGeneral) => FirstWithId(_heroes, idGeneral, static u => u.IdGeneral);

@@ -35,6 +35,7 @@ internal static class ContentLoader
         Read(library, MapContent.FileName, root => library.Map = MapContent.Read(library, root));
         Read(library, ShootersFile, root => LoadShooters(library, root));
         Read(library, HeroAbilitySet.FileName, root => library.Abilities = HeroAbilitySet.Load(root, library));
+        Read(library, RecipeContentLoader.File, root => RecipeContentLoader.Load(library, root));
     }
 
     private static void Read(ContentLibrary library, string name, Action<ContentNode> load)
