@@ -35,18 +35,20 @@ internal static class RealmScreens
         CloseButton(world, rewards);
         var forge = WorkshopScreen.BuildForge(world, canvas);
         var alchemist = WorkshopScreen.BuildAlchemist(world, canvas);
+        var book = BookScreen.Build(world, canvas);
         var picker = world.Objects.FindPath("MapCanvas/ArmyScreen", includeInactive: true);
         var castles = world.Objects.FindPath("MapCanvas/CastleScreen", includeInactive: true);
-        SceneObject?[] screens = [tasks, rewards, forge, alchemist, picker, castles];
+        SceneObject?[] screens = [tasks, rewards, forge, alchemist, book, picker, castles];
 
         Opens(nav[RealmNavigation.Tasks], tasks, screens);
         nav[RealmNavigation.Tasks].GetComponent<Button>()!.OnClick.AddBinding(board, nameof(MissionsUpdate.UpMissions));
         Opens(nav[RealmNavigation.Rewards], rewards, screens);
         OpensForge(nav[RealmNavigation.Forge], forge, screens);
         OpensAlchemist(nav[RealmNavigation.Alchemist], alchemist, screens);
+        OpensBook(nav[RealmNavigation.Reference], book, screens);
         Opens(nav[RealmNavigation.Map], null, screens);
-        Opens(nav[RealmNavigation.Army], null, [tasks, rewards, forge, alchemist]);
-        Opens(nav[RealmNavigation.Castles], null, [tasks, rewards, forge, alchemist]);
+        Opens(nav[RealmNavigation.Army], null, [tasks, rewards, forge, alchemist, book]);
+        Opens(nav[RealmNavigation.Castles], null, [tasks, rewards, forge, alchemist, book]);
         BuildReminderNote(world, canvas);
     }
 
@@ -87,6 +89,8 @@ internal static class RealmScreens
     public static void OpensForge(SceneObject entry, SceneObject forge, SceneObject?[] screens) => OpensWorkshop(entry, forge, screens);
 
     public static void OpensAlchemist(SceneObject entry, SceneObject alchemist, SceneObject?[] screens) => OpensWorkshop(entry, alchemist, screens);
+
+    public static void OpensBook(SceneObject entry, SceneObject book, SceneObject?[] screens) => Opens(entry, book, screens);
 
     private static void OpensWorkshop(SceneObject entry, SceneObject screen, SceneObject?[] screens)
     {

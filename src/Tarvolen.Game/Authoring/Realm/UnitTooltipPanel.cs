@@ -19,19 +19,23 @@ internal static class UnitTooltipPanel
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 Size = new(350, 512);
 
+    // Reaches up to the top bar so the place panel behind it does not show its title above this one.
+    private const float Rise = 46;
+
     public static Tooltip Build(World world, Transform picker, ContentLibrary content)
     {
-        var panel = UiKit.Panel(world, "UnitTooltip", picker, TopLeft, new Vector2(820, 0), Size, Color.FromHex("#2A2016").WithAlpha(0.96f)).Object;
+        var panel = UiKit.Panel(world, "UnitTooltip", picker, TopLeft, new Vector2(820, -Rise), Size + new Vector2(0, Rise), Color.FromHex("#2A2016")).Object;
         var tooltip = panel.AddComponent<Tooltip>();
         Tables(tooltip, content);
+        UiKit.Phrase(world, "Title", panel.Transform, TopLeft, new Vector2(16, 8), new Vector2(318, 34), "tooltip.title", 22f);
         UiKit.Phrase(world, "Empty", panel.Transform, TopLeft, new Vector2(16, 200), new Vector2(318, 80), "tooltip.empty", 18f);
 
-        var part = UiKit.Panel(world, "Unit", panel.Transform, TopLeft, Vector2.Zero, Size, Color.FromHex("#2A2016")).Object;
+        var part = UiKit.Panel(world, "Unit", panel.Transform, TopLeft, new Vector2(0, Rise), Size, Color.FromHex("#2A2016")).Object;
         tooltip.unitPart = part;
         var t = part.Transform;
         tooltip.picture = UiKit.Icon(world, "Picture", t, TopLeft, new Vector2(16, 16), 88, RealmSprites.Badge());
         tooltip.UIName = UiKit.Label(world, "Name", t, TopLeft, new Vector2(116, 16), new Vector2(222, 34), "", 22f);
-        tooltip.healthText = Figure(world, t, "Health", new Vector2(116, 56), ResourceIcons.Troops(), "HP");
+        tooltip.healthText = Figure(world, t, "Health", new Vector2(116, 56), null, "HP");
         tooltip.damageText = Figure(world, t, "Damage", new Vector2(116, 82), null, "DMG");
         tooltip.priceText = Figure(world, t, "Price", new Vector2(228, 56), ResourceIcons.Food(), "");
         tooltip.UIDeskr = UiKit.Label(world, "Description", t, TopLeft, new Vector2(16, 112), new Vector2(318, 64), "", 15f);
