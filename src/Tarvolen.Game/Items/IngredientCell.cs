@@ -1,3 +1,4 @@
+using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
@@ -15,14 +16,16 @@ public sealed class IngredientCell : Component
     public Image? held;
     public Image? missing;
     public Text? name;
+    [Runtime] public AssetItem? assetItem;
 
-    public void Show(Sprite? icon, string nameKey, bool isHeld)
+    public void Show(AssetItem ingredient, bool isHeld)
     {
+        assetItem = ingredient;
         Object.SetActive(true);
-        if (picture != null) picture.Sprite = icon;
+        if (picture != null) picture.Sprite = ingredient.Icon;
         if (frame != null) frame.Color = isHeld ? HeldColor : MissingColor;
         held?.Object.SetActive(isHeld);
         missing?.Object.SetActive(!isHeld);
-        if (name != null) name.Content = World.Localization.Get(nameKey);
+        if (name != null) name.Content = World.Localization.Get(ingredient.Name);
     }
 }

@@ -26,12 +26,15 @@ public abstract class Workshop : Component
     public Text? warningText;
     public SceneObject? warning;
     public Text? receivedText;
+    /// <summary>Where to find the ingredient under the pointer.</summary>
+    public Text? vkladkaText;
 
     [Runtime] public WorkshopEntry? item;
     [Runtime] public AssetItem? selected;
     [Runtime] public int priceItem;
 
     private ResourceIncomeAmount? _resources;
+    private SceneObject? _hovered;
 
     protected abstract (int Castle, int Slot, int Group)[] UnlockTable { get; }
 
@@ -39,6 +42,23 @@ public abstract class Workshop : Component
     {
         _resources = World.FindOfType<ResourceIncomeAmount>(includeInactive: true);
         UnblockRecept();
+    }
+
+    protected override void OnFrame()
+    {
+        var hovered = World.Ui.HoveredElement;
+        if (hovered == _hovered) return;
+        _hovered = hovered;
+        var cell = hovered?.GetComponentInParent<IngredientCell>();
+        if (cell?.assetItem is { } ingredient) VkladkaOn(ingredient);
+        else if (vkladkaText != null) vkladkaText.Content = "";
+    }
+
+    /// <summary>Tells where the ingredient is found, so a missing one can be looked for.</summary>
+    public void VkladkaOn(AssetItem ingredient)
+    {
+        if (vkladkaText != null)
+            vkladkaText.Content = World.Localization.Get(ingredient.Name) + ": " + World.Localization.Get(ingredient.Poisk);
     }
 
     public void UnblockRecept()
@@ -99,7 +119,7 @@ public abstract class Workshop : Component
             var ingredient = result.assetItems[j];
             if (ingredient == null) continue;
             var isHeld = CraftInventory.Holds(items, ingredient.Id);
-            cells[j]?.Show(ingredient.Icon, ingredient.Name, isHeld);
+            cells[j]?.Show(ingredient, isHeld);
             if (j > 0) signs[j - 1]?.SetActive(true);
             if (isHeld) count++;
             else missing.Add(World.Localization.Get(ingredient.Name));

@@ -79,6 +79,11 @@ public class ContentLibraryTests : GameTest
     [InlineData("technologies.json", "\"wallSection\": 1,", "\"wallSection\": 15,", "$.wallSection", "one of 0 to 14")]
     [InlineData("technologies.json", "\"description\": \"tech.0.0\"", "\"description\": \"tech.0.9\"", "$.sections[0].technologies[0].description", "no phrase \"tech.0.9\"")]
     [InlineData("exchange.json", "\"wood\": 25", "\"wood\": 0", "$.wood", "1 to 100 percent")]
+    [InlineData("recipes.json", "\"items\": [6]", "\"items\": [666]", "$.forge[0].items[0]", "no item with id 666")]
+    [InlineData("recipes.json", "\"items\": [6]", "\"items\": [4]", "$.forge[0].items[0]", "no ingredients")]
+    [InlineData("recipes.json", "\"items\": [6]", "\"items\": [7]", "$.forge[0].items[0]", "empty ingredient")]
+    [InlineData("recipes.json", "\"items\": [10, 11]", "\"items\": [10, 10]", "$.forge[2].items[1]", "listed twice")]
+    [InlineData("recipes.json", ",\n    { \"zone\": \"Twin towers\", \"items\": [19] }", "", "$.alchemy", "expected 4 recipe groups, found 3")]
     public void A_bad_file_stops_loading_with_one_message_naming_file_path_and_problem(
         string file, string find, string replace, string path, string problem)
     {

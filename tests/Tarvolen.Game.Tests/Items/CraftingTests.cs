@@ -110,4 +110,18 @@ public class CraftingTests : GameTest
         Assert.Equal([true, true, false], new[] { "Cell0", "Cell1", "Cell2" }.Select(c => run.Shown(row + c)));
         Assert.Equal([true, false], new[] { "Plus1", "Plus2" }.Select(c => run.Shown(row + c)));
     }
+
+    [Fact]
+    public void Hovering_an_ingredient_tells_where_it_is_found()
+    {
+        var run = Open(Forge, 0, 7, 0);
+        run.Click(Forge + "/List/Item6");
+        var ore = Content.Item(20)!;
+        Assert.True(run.World.Ui.TryGetScreenCenter(run.Find(Forge + "/Side/Tooltip/Ingredients/Cell1"), out var at));
+
+        run.Host.Script.MovePointer(at);
+        run.Host.RunFrames(2);
+
+        Assert.Equal(run.World.Localization.Get(ore.Name) + ": " + run.World.Localization.Get(ore.Poisk), run.Text(Forge + "/Side/Tooltip/Vkladka"));
+    }
 }

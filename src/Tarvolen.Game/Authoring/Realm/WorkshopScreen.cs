@@ -84,15 +84,17 @@ internal static class WorkshopScreen
         workshop.nameText = UiKit.Label(world, "Name", tip.Transform, TopLeft, new Vector2(132, 20), new Vector2(420, 36), "", 26f);
         workshop.descriptionText = UiKit.Label(world, "Description", tip.Transform, TopLeft, new Vector2(132, 58), new Vector2(420, 60), "", 16f);
         UiKit.Phrase(world, "Needs", tip.Transform, TopLeft, new Vector2(20, 132), new Vector2(532, 28), "workshop.needs", 18f, UiAlignment.Left);
-        var row = UiKit.Element(world, "Ingredients", tip.Transform, TopLeft, new Vector2(20, 164), new Vector2(532, 170));
+        var row = UiKit.Element(world, "Ingredients", tip.Transform, TopLeft, new Vector2(20, 164), new Vector2(532, 150));
         for (var j = 0; j < workshop.cells.Length; j++)
         {
             workshop.cells[j] = Cell(world, row.Transform, j, new Vector2(j * 186, 0));
             if (j > 0)
-                workshop.signs[j - 1] = UiKit.Label(world, "Plus" + j, row.Transform, TopLeft, new Vector2(j * 186 - 34, 50), new Vector2(34, 40), "+", 30f, UiAlignment.Center).Object;
+                workshop.signs[j - 1] = UiKit.Label(world, "Plus" + j, row.Transform, TopLeft, new Vector2(j * 186 - 34, 54), new Vector2(34, 40), "+", 30f, UiAlignment.Center).Object;
         }
 
-        var warning = UiKit.Element(world, "Warning", tip.Transform, TopLeft, new Vector2(20, 346), new Vector2(532, 56));
+        workshop.vkladkaText = UiKit.Label(world, "Vkladka", tip.Transform, TopLeft, new Vector2(20, 318), new Vector2(532, 30), "", 15f);
+        workshop.vkladkaText.Color = Color.FromHex("#F2C14E");
+        var warning = UiKit.Element(world, "Warning", tip.Transform, TopLeft, new Vector2(20, 350), new Vector2(532, 56));
         UiKit.Icon(world, "Icon", warning.Transform, TopLeft, new Vector2(0, 8), 36, RealmSprites.Warning());
         workshop.warningText = UiKit.Label(world, "Text", warning.Transform, TopLeft, new Vector2(46, 0), new Vector2(486, 56), "", 18f);
         workshop.warningText.Color = WarningColor;
@@ -111,14 +113,14 @@ internal static class WorkshopScreen
 
     private static IngredientCell Cell(World world, Transform row, int j, Vector2 at)
     {
-        var frame = UiKit.Panel(world, "Cell" + j, row, TopLeft, at, new Vector2(152, 170), IngredientCell.MissingColor);
+        var frame = UiKit.Panel(world, "Cell" + j, row, TopLeft, at, new Vector2(152, 150), IngredientCell.MissingColor);
         var cell = frame.Object.AddComponent<IngredientCell>();
         cell.frame = frame;
-        var inner = UiKit.Panel(world, "Inner", frame.Transform, TopLeft, new Vector2(4), new Vector2(144, 162), Color.FromHex("#3A2C1E"));
+        var inner = UiKit.Panel(world, "Inner", frame.Transform, TopLeft, new Vector2(4), new Vector2(144, 142), Color.FromHex("#3A2C1E"));
         cell.picture = UiKit.Icon(world, "Picture", inner.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10), 72, RealmSprites.Badge());
         cell.held = UiKit.Icon(world, "Held", inner.Transform, TopLeft, new Vector2(104, 4), 36, RealmSprites.Check());
         cell.missing = UiKit.Icon(world, "Missing", inner.Transform, TopLeft, new Vector2(104, 4), 36, RealmSprites.Cross());
-        cell.name = UiKit.Label(world, "Name", inner.Transform, TopLeft, new Vector2(4, 90), new Vector2(136, 66), "", 15f, UiAlignment.Center);
+        cell.name = UiKit.Label(world, "Name", inner.Transform, TopLeft, new Vector2(4, 86), new Vector2(136, 52), "", 15f, UiAlignment.Center);
         frame.Object.SetActive(false);
         return cell;
     }
