@@ -38,7 +38,9 @@ internal static class RealmScreens
         var book = BookScreen.Build(world, canvas);
         var picker = world.Objects.FindPath("MapCanvas/ArmyScreen", includeInactive: true);
         var castles = world.Objects.FindPath("MapCanvas/CastleScreen", includeInactive: true);
-        SceneObject?[] screens = [tasks, rewards, forge, alchemist, book, picker, castles];
+        var research = world.Objects.FindPath("MapCanvas/" + ResearchScreen.Name, includeInactive: true);
+        var exchange = world.Objects.FindPath("MapCanvas/" + ExchangeScreen.Name, includeInactive: true);
+        SceneObject?[] screens = [tasks, rewards, forge, alchemist, book, picker, castles, research, exchange];
 
         Opens(nav[RealmNavigation.Tasks], tasks, screens);
         nav[RealmNavigation.Tasks].GetComponent<Button>()!.OnClick.AddBinding(board, nameof(MissionsUpdate.UpMissions));
@@ -47,8 +49,10 @@ internal static class RealmScreens
         OpensAlchemist(nav[RealmNavigation.Alchemist], alchemist, screens);
         OpensBook(nav[RealmNavigation.Reference], book, screens);
         Opens(nav[RealmNavigation.Map], null, screens);
-        Opens(nav[RealmNavigation.Army], null, [tasks, rewards, forge, alchemist, book]);
+        Opens(nav[RealmNavigation.Army], null, [tasks, rewards, forge, alchemist, book, research, exchange]);
         Opens(nav[RealmNavigation.Castles], null, [tasks, rewards, forge, alchemist, book]);
+        Opens(nav[RealmNavigation.Technologies], null, [tasks, rewards, forge, alchemist, book, exchange]);
+        Opens(nav[RealmNavigation.Exchange], null, [tasks, rewards, forge, alchemist, book, research]);
         BuildReminderNote(world, canvas);
     }
 
