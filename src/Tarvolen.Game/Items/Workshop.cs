@@ -16,6 +16,8 @@ public abstract class Workshop : Component
     public ItemRecept[] itemRecept = [];
     public SceneObject? tooltip;
     public SceneObject? hint;
+    /// <summary>Shown while no building has opened a recipe here yet.</summary>
+    public SceneObject? empty;
     public Text? nameText;
     public Image? picture;
     public Text? descriptionText;
@@ -64,6 +66,11 @@ public abstract class Workshop : Component
     public void UnblockRecept()
     {
         foreach (var (castle, slot, group) in UnlockTable) Proverka(castle, slot, group);
+        var any = false;
+        foreach (var group in itemRecept)
+            foreach (var entry in group.assetItemRecept)
+                any |= entry != null && entry.ActiveSelf;
+        empty?.SetActive(!any);
     }
 
     private void Proverka(int castle, int slot, int group)

@@ -12,8 +12,6 @@ public class CraftingTests : GameTest
     {
         var run = new RealmRun(DataDir, save =>
         {
-            save.buildInfos[0].BuildZamok[4] = true;
-            save.buildInfos[2].BuildZamok[4] = true;
             save.buildInfos[castle].BuildZamok[slot] = true;
             save.Res[3] = gold;
             save.Items.Clear();
@@ -40,6 +38,7 @@ public class CraftingTests : GameTest
         var group = (screen == "Forge" ? Content.Recipes.Forge : Content.Recipes.Alchemy)
             .Single(g => g.Any(i => i.Id == result));
         Assert.Equal(group.Select(i => "Item" + i.Id).OrderBy(n => n), shown.OrderBy(n => n));
+        Assert.False(run.Shown(path + "/Empty"));
     }
 
     [Fact]
@@ -47,6 +46,7 @@ public class CraftingTests : GameTest
     {
         var run = Open(Forge, 1, 0, 0);
         Assert.Empty(run.ShownChildren(Forge + "/List"));
+        Assert.True(run.Shown(Forge + "/Empty"));
     }
 
     [Theory]

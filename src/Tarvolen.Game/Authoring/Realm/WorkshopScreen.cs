@@ -49,6 +49,8 @@ internal static class WorkshopScreen
             workshop.itemRecept[g] = new ItemRecept { nameZon = name + " " + g, assetItemRecept = entries };
         }
 
+        workshop.empty = UiKit.Phrase(world, "Empty", panel.Transform, TopLeft, new Vector2(20, 130), new Vector2(540, 80), keys + ".empty", 20f).Object;
+        workshop.empty.GetComponent<Text>()!.Color = Color.FromHex("#F2A33A");
         var side = UiKit.Panel(world, "Side", panel.Transform, TopLeft, new Vector2(580, 116), new Vector2(572, 520), Color.FromHex("#2B2118")).Object;
         workshop.hint = UiKit.Phrase(world, "Choose", side.Transform, TopLeft, new Vector2(20, 200), new Vector2(532, 80), "workshop.choose", 20f).Object;
         Tooltip(world, side.Transform, workshop);
