@@ -71,6 +71,7 @@ public abstract class Workshop : Component
             foreach (var entry in group.assetItemRecept)
                 any |= entry != null && entry.ActiveSelf;
         empty?.SetActive(!any);
+        hint?.SetActive(any && item == null);
     }
 
     private void Proverka(int castle, int slot, int group)
