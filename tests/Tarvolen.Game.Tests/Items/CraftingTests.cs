@@ -12,6 +12,9 @@ public class CraftingTests : GameTest
     {
         var run = new RealmRun(DataDir, save =>
         {
+            // The bar's entries open with castle 0's slot 4 and castle 2's slot 4.
+            save.buildInfos[0].BuildZamok[4] = true;
+            save.buildInfos[2].BuildZamok[4] = true;
             save.buildInfos[castle].BuildZamok[slot] = true;
             save.Res[3] = gold;
             save.Items.Clear();

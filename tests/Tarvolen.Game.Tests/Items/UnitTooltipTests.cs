@@ -99,17 +99,8 @@ public class UnitTooltipTests : GameTest
     }
 
     [Fact]
-    public void The_items_craft_scenario_crafts_and_levels_from_its_prepared_save()
+    public void The_items_craft_scenario_crafts_at_the_forge_and_levels_hero_1()
     {
-        var record = Content.NewGame();
-        record.buildInfos[0].BuildZamok[4] = true;
-        record.buildInfos[0].BuildZamok[7] = true;
-        record.Res[3] = 40;
-        record.Items.Clear();
-        record.Items.AddRange([4, 20]);
-        record.General[0] = true;
-        record.assetWarriorIn[4] = Content.Hero(1);
-        File.WriteAllText(SavePath, SaveFile.Encode(record));
         var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 1 });
         GameSetup.Configure(world);
         var host = new GameHost(world, new HeadlessBackend());

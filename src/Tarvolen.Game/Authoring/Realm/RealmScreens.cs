@@ -89,24 +89,25 @@ internal static class RealmScreens
         }
     }
 
-    /// <summary>The forge's entry: one call, so a gate on its building can make it the only way in.</summary>
+    /// <summary>The forge's entry opens its screen once the entry's building gate lets it.</summary>
     public static void OpensForge(SceneObject entry, SceneObject forge, SceneObject?[] screens) => OpensWorkshop(entry, forge, screens);
 
     public static void OpensAlchemist(SceneObject entry, SceneObject alchemist, SceneObject?[] screens) => OpensWorkshop(entry, alchemist, screens);
 
-    public static void OpensBook(SceneObject entry, SceneObject book, SceneObject?[] screens) => Opens(entry, book, screens);
+    public static void OpensBook(SceneObject entry, SceneObject book, SceneObject?[] screens) => Opens(entry, book, screens, gated: true);
 
     private static void OpensWorkshop(SceneObject entry, SceneObject screen, SceneObject?[] screens)
     {
-        Opens(entry, screen, screens);
+        Opens(entry, screen, screens, gated: true);
         entry.GetComponent<Button>()!.OnClick.AddBinding(screen.GetComponent<Workshop>()!, nameof(Workshop.UpdateTool));
     }
 
     /// <summary>An entry shows its screen (none: the map) and hides the others.</summary>
-    private static void Opens(SceneObject entry, SceneObject? screen, SceneObject?[] screens)
+    private static void Opens(SceneObject entry, SceneObject? screen, SceneObject?[] screens, bool gated = false)
     {
         var button = entry.GetComponent<Button>()!;
-        button.Interactable = true;
+        // A gated entry stays greyed until its building's unlock shows.
+        if (!gated) button.Interactable = true;
         foreach (var other in screens)
         {
             if (other == null || other == screen) continue;
