@@ -20,6 +20,7 @@ public sealed class ArenaStream : Component
 
     private IEnumerator Stream()
     {
+        var delay = Wait.Reusable();
         while (true)
         {
             if (Units.Count > 0 && World.Objects.CountWithTag(Team) < Cap)
@@ -28,7 +29,7 @@ public sealed class ArenaStream : Component
                 var at = Transform.Position + new Vector3(0, 0, GameRandom.Range(-HalfWidth, HalfWidth));
                 World.Instantiate(template, at, Transform.Rotation);
             }
-            yield return Wait.Seconds(Interval);
+            yield return delay.For(Interval);
         }
     }
 }

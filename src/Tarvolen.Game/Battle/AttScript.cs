@@ -250,9 +250,10 @@ public partial class AttScript : Component
 
     private IEnumerator FoodRoutine()
     {
+        var tick = Wait.Reusable();
         while (true)
         {
-            yield return Wait.Seconds(FoodTick);
+            yield return tick.For(FoodTick);
             Oll.Res[2] = SaveBounds.AddResource(Oll.Res[2], StaticSinglton.Food());
             vremya1?.UpStat();
         }

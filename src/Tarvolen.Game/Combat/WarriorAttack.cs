@@ -193,9 +193,10 @@ public partial class WarriorAttack : GeneralAbility
     /// <summary>The target search routine: a fresh enemy list and a nearest-enemy choice every 0.15–0.45 s.</summary>
     private IEnumerator wait()
     {
+        var delay = Wait.Reusable();
         while (true)
         {
-            yield return Wait.Seconds(GameRandom.Range(0.15f, 0.45f));
+            yield return delay.For(GameRandom.Range(0.15f, 0.45f));
             SearchStep();
         }
     }

@@ -40,9 +40,10 @@ public sealed class Vremya : TimesDay
 
     private IEnumerator Timer()
     {
+        var second = Wait.Reusable();
         while (true)
         {
-            yield return Wait.Seconds(1f);
+            yield return second.For(1f);
             RemoveSecond();
         }
     }

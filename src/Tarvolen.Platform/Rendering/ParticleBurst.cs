@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Tarvolen.Platform.Objects;
 
@@ -81,6 +82,14 @@ public sealed class ParticleBurst : Renderer
         Clear();
     }
 
+    // Hit effects come and go all through a fight; their particle arrays are reused rather than left as garbage.
+    protected override void OnRemove()
+    {
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = Array.Empty<Particle>();
+        _alive = 0;
+    }
+
     protected override void OnFrame() => Simulate(World.Time.Delta);
 
     internal void Simulate(float dt)
@@ -111,7 +120,7 @@ public sealed class ParticleBurst : Renderer
     private void Emit(int n)
     {
         if (n <= 0) return;
-        if (_alive + n > _particles.Length) Array.Resize(ref _particles, Math.Max(_alive + n, _particles.Length * 2));
+        if (_alive + n > _particles.Length) Grow(Math.Max(_alive + n, _particles.Length * 2));
         var random = World.Rendering.EffectsRandom;
         var t = Transform;
         var origin = t.Position;
@@ -135,6 +144,14 @@ public sealed class ParticleBurst : Renderer
             _particles[_alive++] = new Particle { Position = start, Velocity = dir * speed, Age = 0, Lifetime = Lifetime };
         }
         UpdateBounds();
+    }
+
+    private void Grow(int size)
+    {
+        var grown = ArrayPool<Particle>.Shared.Rent(size);
+        Array.Copy(_particles, grown, _alive);
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = grown;
     }
 
     private void UpdateBounds()

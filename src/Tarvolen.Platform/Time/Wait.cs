@@ -12,6 +12,12 @@ public abstract class Wait
     /// <summary>Seconds of real time, whatever the time scale.</summary>
     public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, scaled: false);
 
+    /// <summary>
+    /// A scaled wait a routine keeps and re-arms with <see cref="SecondsWait.For"/> before each yield, so a
+    /// loop that waits again and again allocates nothing. The duration is read when it is yielded.
+    /// </summary>
+    public static SecondsWait Reusable() => new(0f, scaled: true);
+
     /// <summary>Resumes in the first frame in which the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
 
@@ -19,16 +25,23 @@ public abstract class Wait
     {
     }
 
-    internal sealed class SecondsWait : Wait
+    public sealed class SecondsWait : Wait
     {
-        public SecondsWait(float seconds, bool scaled)
+        internal SecondsWait(float seconds, bool scaled)
         {
             Duration = seconds;
             Scaled = scaled;
         }
 
-        public float Duration { get; }
+        public float Duration { get; private set; }
         public bool Scaled { get; }
+
+        /// <summary>Sets the duration of the next yield of this wait and returns it.</summary>
+        public SecondsWait For(float seconds)
+        {
+            Duration = seconds;
+            return this;
+        }
     }
 
     internal sealed class UntilWait : Wait
