@@ -159,4 +159,40 @@ public class RoutineTests
         t.Frames(4);
         Assert.Equal(new[] { 2 }, log);
     }
+
+    [Fact]
+    public void A_re_armed_wait_resumes_on_the_frames_fresh_waits_do_and_frames_stay_free_of_garbage()
+    {
+        var durations = new[] { 0.3f, 0.01f, 1.7f, 0.25f, 0f, 0.5f };
+        IEnumerator Body(List<long> frames, GameTime time, Func<float, Wait> wait)
+        {
+            for (var i = 0; ; i++)
+            {
+                yield return wait(durations[i % durations.Length]);
+                frames.Add(time.Frame);
+            }
+        }
+        List<long> Run(bool reuse, out long bytes)
+        {
+            var (t, c) = Make();
+            var frames = new List<long>(256);
+            var delay = Wait.Reusable();
+            c.StartRoutine(Body(frames, t.World.Time, reuse ? s => delay.For(s) : Wait.Seconds));
+            t.Seconds(1f);
+            t.World.Time.Scale = 0f;
+            t.Seconds(1f);
+            t.World.Time.Scale = 2.5f;
+            t.Seconds(2f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            t.Seconds(3f);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            return frames;
+        }
+        var fresh = Run(reuse: false, out var freshBytes);
+        var reused = Run(reuse: true, out var reusedBytes);
+        Assert.Equal(fresh, reused);
+        Assert.True(fresh.Count > 20);
+        Assert.True(freshBytes > 0);
+        Assert.Equal(0, reusedBytes);
+    }
 }
