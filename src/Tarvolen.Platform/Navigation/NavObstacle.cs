@@ -19,7 +19,7 @@ public sealed class NavObstacle : Component
 
     public float Radius = 0.5f;
 
-    internal int BakedVersion { get; set; } = -1;
+    internal long BakedVersion { get; set; } = -1;
     internal bool Registered { get; set; }
 
     protected override void OnEnable() => World.Navigation.AddObstacle(this);

@@ -30,7 +30,7 @@ public sealed class NavSurface : Component
     private readonly List<NavCircle> _bakeCircles = new();
     private readonly List<Vector2> _localCorners = new(32);
     private bool _dirty = true;
-    private int _bakedTransformVersion = -1;
+    private long _bakedTransformVersion = -1;
     private Vector3 _origin;
     private float _cos = 1f;
     private float _sin;

@@ -33,7 +33,17 @@ public sealed class SceneObject
     internal long Serial { get; set; }
 
     /// <summary>The position index of this object's tag, told when the object moves.</summary>
-    internal TagPositionGrid? PositionGrid { get; set; }
+    internal TagPositionGrid? PositionGrid
+    {
+        get => _positionGrid;
+        set
+        {
+            if ((_positionGrid == null) != (value == null)) Transform.CountIndexed(value == null ? -1 : 1);
+            _positionGrid = value;
+        }
+    }
+
+    private TagPositionGrid? _positionGrid;
 
     public IReadOnlyList<Component> Components => _components;
 

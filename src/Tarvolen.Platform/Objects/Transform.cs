@@ -14,14 +14,31 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Stamps come from one counter, so a change anywhere above shows as a larger stamp on the way up.
+    private static long _lastStamp;
+    private long _stamp = Interlocked.Increment(ref _lastStamp);
+
+    // Objects in this subtree (this one included) that sit in a tag's position index: a move tells
+    // only those, so moving a unit does not walk every part of it.
+    private int _indexed;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped on every change here or above; caches keyed on it stay valid while it holds.</summary>
-    public int Version { get; private set; }
+    /// <summary>Grows on every change here or above; caches keyed on it stay valid while it holds.</summary>
+    public long Version
+    {
+        get
+        {
+            var v = _stamp;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p._stamp > v) v = p._stamp;
+            return v;
+        }
+    }
 
     public Transform GetChild(int index)
     {
@@ -146,9 +163,8 @@ public sealed class Transform
         var rot = Rotation;
         var scale = LossyScale;
         var oldParent = Parent;
-        Parent?._children.Remove(this);
-        Parent = parent;
-        parent?._children.Add(this);
+        Unlink();
+        Link(parent);
         if (worldPositionStays)
         {
             _localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
@@ -172,11 +188,7 @@ public sealed class Transform
 
     internal void RemoveChildLink(Transform child) => _children.Remove(child);
 
-    internal void DetachFromParentSilently()
-    {
-        Parent?._children.Remove(this);
-        Parent = null;
-    }
+    internal void DetachFromParentSilently() => Unlink();
 
     internal void CopyLocalFrom(Transform other)
     {
@@ -187,14 +199,40 @@ public sealed class Transform
 
     internal void AddChildLinkForCopy(Transform child)
     {
-        child.Parent = this;
-        _children.Add(child);
+        child.Link(this);
+    }
+
+    private void Unlink()
+    {
+        if (Parent == null) return;
+        Parent._children.Remove(this);
+        if (_indexed != 0) Parent.CountIndexed(-_indexed);
+        Parent = null;
+    }
+
+    private void Link(Transform? parent)
+    {
+        if (parent == null) return;
+        Parent = parent;
+        parent._children.Add(this);
+        if (_indexed != 0) parent.CountIndexed(_indexed);
+    }
+
+    internal void CountIndexed(int delta)
+    {
+        for (var t = this; t != null; t = t.Parent) t._indexed += delta;
     }
 
     private void Touch()
     {
-        Version++;
+        _stamp = Interlocked.Increment(ref _lastStamp);
+        if (_indexed != 0) MarkIndexMoved();
+    }
+
+    private void MarkIndexMoved()
+    {
         if (Object.PositionGrid is { } grid) grid.Dirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].Touch();
+        for (var i = 0; i < _children.Count; i++)
+            if (_children[i]._indexed != 0) _children[i].MarkIndexMoved();
     }
 }

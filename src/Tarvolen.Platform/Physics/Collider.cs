@@ -14,7 +14,7 @@ public abstract class Collider : Component
     public bool IsTrigger;
 
     private WorldShape _shape;
-    private int _shapeVersion = -1;
+    private long _shapeVersion = -1;
     private RigidBody? _body;
     private int _bodyEpoch = -1;
     private Transform? _bodyLookupParent;

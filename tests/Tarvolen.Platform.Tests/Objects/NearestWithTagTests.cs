@@ -62,7 +62,8 @@ public class NearestWithTagTests
                 var from = random.Next(8) == 0 ? Place() * 3 : Place();
                 Assert.Same(ListScan(world, Side, from), world.Objects.NearestWithTag(Side, from));
             }
-            // Between rounds the field changes the way a battle does: moves, deaths, retags, new arrivals.
+            // Between rounds the field changes the way a battle does: moves, deaths, retags, new arrivals,
+            // objects taken onto or off the moving parent.
             for (var k = 0; k < Math.Max(1, count / 10); k++)
             {
                 var obj = objects[random.Next(objects.Count)];
@@ -78,6 +79,7 @@ public class NearestWithTagTests
                         born.Transform.Position = Place();
                         objects.Add(born);
                         break;
+                    case 4: obj.Transform.SetParent(obj.Transform.Parent == null ? parent.Transform : null); break;
                     default: obj.Transform.Position = Place(); break;
                 }
             }
@@ -98,5 +100,32 @@ public class NearestWithTagTests
 
         obj.SetActive(false);
         Assert.Null(world.Objects.NearestWithTag(Side, Vector3.Zero));
+    }
+
+    [Fact]
+    public void An_object_carried_two_levels_down_is_found_where_its_carrier_took_it()
+    {
+        var world = new TestWorld().World;
+        var near = world.CreateObject("near");
+        near.Tag = Side;
+        near.Transform.Position = new Vector3(5, 0, 0);
+        var cart = world.CreateObject("cart");
+        var seat = world.CreateObject("seat", cart.Transform);
+        var rider = world.CreateObject("rider", seat.Transform);
+        rider.Tag = Side;
+        cart.Transform.Position = new Vector3(50, 0, 0);
+        Assert.Same(near, world.Objects.NearestWithTag(Side, Vector3.Zero));
+
+        cart.Transform.Position = new Vector3(-1, 0, 0);
+        Assert.Same(rider, world.Objects.NearestWithTag(Side, Vector3.Zero));
+
+        // Taken off the cart, it stays put when the cart moves on.
+        rider.Transform.SetParent(null);
+        cart.Transform.Position = new Vector3(80, 0, 0);
+        Assert.Same(rider, world.Objects.NearestWithTag(Side, Vector3.Zero));
+        seat.Transform.SetParent(null);
+        rider.Transform.SetParent(seat.Transform);
+        seat.Transform.Position = new Vector3(40, 0, 0);
+        Assert.Same(near, world.Objects.NearestWithTag(Side, Vector3.Zero));
     }
 }

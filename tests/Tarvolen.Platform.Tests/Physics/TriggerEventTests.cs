@@ -6,13 +6,14 @@ namespace Tarvolen.Platform.Tests.Physics;
 
 public class TriggerEventTests
 {
-    public enum Mover { Position, Parent, Body }
+    public enum Mover { Position, Parent, Grandparent, Body }
 
     [Theory]
     [InlineData(false, Mover.Position)]
     [InlineData(true, Mover.Position)]
     [InlineData(false, Mover.Parent)]
     [InlineData(true, Mover.Parent)]
+    [InlineData(false, Mover.Grandparent)]
     [InlineData(false, Mover.Body)]
     public void A_volume_passing_a_trigger_gives_both_sides_one_enter_stays_and_one_exit(bool otherIsTrigger, Mover mover)
     {
@@ -25,6 +26,11 @@ public class TriggerEventTests
         holder.Transform.Position = new Vector3(-5, 0, 0);
         var visitor = w.Sphere("visitor", new Vector3(-5, 0, 0), trigger: otherIsTrigger);
         if (mover == Mover.Parent) visitor.Transform.SetParent(holder.Transform);
+        if (mover == Mover.Grandparent)
+        {
+            var mid = w.CreateObject("mid", holder.Transform);
+            visitor.Transform.SetParent(mid.Transform);
+        }
         var visitorLog = visitor.Object.AddComponent<TriggerLog>();
         var body = mover == Mover.Body ? visitor.Object.AddComponent<RigidBody>() : null;
         if (body != null) body.UseGravity = false;
@@ -34,7 +40,7 @@ public class TriggerEventTests
             switch (mover)
             {
                 case Mover.Position: visitor.Transform.Position = new Vector3(x, 0, 0); break;
-                case Mover.Parent: holder.Transform.Position = new Vector3(x, 0, 0); break;
+                case Mover.Parent or Mover.Grandparent: holder.Transform.Position = new Vector3(x, 0, 0); break;
                 case Mover.Body:
                     // One step at 0.02 s covers the distance.
                     body!.Velocity = new Vector3((x - visitor.Transform.Position.X) / 0.02f, 0, 0);
