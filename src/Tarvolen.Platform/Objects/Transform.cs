@@ -22,6 +22,12 @@ public sealed class Transform
     // only those, so moving a unit does not walk every part of it.
     private int _indexed;
 
+    // The world pose as last worked out, good while Version still reads _poseVersion.
+    private long _poseVersion = -1;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -93,18 +99,47 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            RefreshPose();
+            return _worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent == null) return _localRotation;
+            RefreshPose();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Scale in world terms, ignoring rotation skew.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return _localScale;
+            RefreshPose();
+            return _worldScale;
+        }
+    }
+
+    private void RefreshPose()
+    {
+        var version = Version;
+        if (version == _poseVersion) return;
+        var p = Parent!;
+        _worldPosition = p.TransformPoint(_localPosition);
+        _worldRotation = Quaternion.Normalize(p.Rotation * _localRotation);
+        _worldScale = p.LossyScale * _localScale;
+        _poseVersion = version;
+    }
 
     /// <summary>Rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
     public Vector3 EulerAngles
@@ -195,6 +230,7 @@ public sealed class Transform
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        _stamp = Interlocked.Increment(ref _lastStamp);
     }
 
     internal void AddChildLinkForCopy(Transform child)
@@ -208,6 +244,7 @@ public sealed class Transform
         Parent._children.Remove(this);
         if (_indexed != 0) Parent.CountIndexed(-_indexed);
         Parent = null;
+        _stamp = Interlocked.Increment(ref _lastStamp);
     }
 
     private void Link(Transform? parent)
@@ -215,6 +252,7 @@ public sealed class Transform
         if (parent == null) return;
         Parent = parent;
         parent._children.Add(this);
+        _stamp = Interlocked.Increment(ref _lastStamp);
         if (_indexed != 0) parent.CountIndexed(_indexed);
     }
 
@@ -231,8 +269,18 @@ public sealed class Transform
 
     private void MarkIndexMoved()
     {
-        if (Object.PositionGrid is { } grid) grid.Dirty = true;
-        for (var i = 0; i < _children.Count; i++)
-            if (_children[i]._indexed != 0) _children[i].MarkIndexMoved();
+        var below = _indexed;
+        if (Object.PositionGrid is { } grid)
+        {
+            grid.Dirty = true;
+            below--;
+        }
+        for (var i = 0; i < _children.Count && below > 0; i++)
+        {
+            var child = _children[i];
+            if (child._indexed == 0) continue;
+            child.MarkIndexMoved();
+            below -= child._indexed;
+        }
     }
 }
