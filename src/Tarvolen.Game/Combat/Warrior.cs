@@ -63,6 +63,11 @@ public sealed class Warrior : Component
         if (id < 0 || id >= levels.Length) return;
         if (levels[id] == 0) levels[id] = 1;
         HeroRunValues.SetLevel(assetWarrior, levels[id]);
+        if (World.FindOfType<Inventory>(includeInactive: true) is { } inventory)
+        {
+            inventory.General = assetWarrior;
+            inventory.LoadGeneral();
+        }
     }
 
     public void VkladkaPokypki()

@@ -44,5 +44,6 @@ public static class ProgramRun
         Vremya.ResetRun();
         Technology.ResetRun();
         CastleTooltip.ResetRun();
+        Inventory.ResetRun();
     }
 }

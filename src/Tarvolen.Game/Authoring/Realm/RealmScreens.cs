@@ -33,6 +33,9 @@ internal static class RealmScreens
         var rewards = RewardsScreen.Build(world, canvas, rewardBadge);
         CloseButton(world, tasks);
         CloseButton(world, rewards);
+        var inventory = InventoryScreen.Build(world, canvas);
+        CloseButton(world, inventory);
+        inventory.SetActive(false);
         var forge = WorkshopScreen.BuildForge(world, canvas);
         var alchemist = WorkshopScreen.BuildAlchemist(world, canvas);
         var book = BookScreen.Build(world, canvas);
@@ -40,7 +43,7 @@ internal static class RealmScreens
         var castles = world.Objects.FindPath("MapCanvas/CastleScreen", includeInactive: true);
         var research = world.Objects.FindPath("MapCanvas/" + ResearchScreen.Name, includeInactive: true);
         var exchange = world.Objects.FindPath("MapCanvas/" + ExchangeScreen.Name, includeInactive: true);
-        SceneObject?[] screens = [tasks, rewards, forge, alchemist, book, picker, castles, research, exchange];
+        SceneObject?[] screens = [tasks, rewards, inventory, forge, alchemist, book, picker, castles, research, exchange];
 
         Opens(nav[RealmNavigation.Tasks], tasks, screens);
         nav[RealmNavigation.Tasks].GetComponent<Button>()!.OnClick.AddBinding(board, nameof(MissionsUpdate.UpMissions));
@@ -48,11 +51,12 @@ internal static class RealmScreens
         OpensForge(nav[RealmNavigation.Forge], forge, screens);
         OpensAlchemist(nav[RealmNavigation.Alchemist], alchemist, screens);
         OpensBook(nav[RealmNavigation.Reference], book, screens);
+        Opens(nav[RealmNavigation.Inventory], inventory, screens);
         Opens(nav[RealmNavigation.Map], null, screens);
-        Opens(nav[RealmNavigation.Army], null, [tasks, rewards, forge, alchemist, book, research, exchange]);
-        Opens(nav[RealmNavigation.Castles], null, [tasks, rewards, forge, alchemist, book]);
-        Opens(nav[RealmNavigation.Technologies], null, [tasks, rewards, forge, alchemist, book, exchange]);
-        Opens(nav[RealmNavigation.Exchange], null, [tasks, rewards, forge, alchemist, book, research]);
+        Opens(nav[RealmNavigation.Army], null, [tasks, rewards, inventory, forge, alchemist, book, research, exchange]);
+        Opens(nav[RealmNavigation.Castles], null, [tasks, rewards, inventory, forge, alchemist, book]);
+        Opens(nav[RealmNavigation.Technologies], null, [tasks, rewards, inventory, forge, alchemist, book, exchange]);
+        Opens(nav[RealmNavigation.Exchange], null, [tasks, rewards, inventory, forge, alchemist, book, research]);
         BuildReminderNote(world, canvas);
     }
 
