@@ -67,7 +67,7 @@ internal static class InventoryScreen
             item.GeneralItem = true;
             item.IDInventory = s;
         }
-        UiKit.Phrase(world, "BagHint", slots.Transform, TopLeft, new Vector2(0, Cell + 2), new Vector2(362, 24), "inventory.bag_slots", 15f, UiAlignment.Left);
+        UiKit.Phrase(world, "BagHint", hero.Transform, TopLeft, new Vector2(130, 2 * Cell + 36), new Vector2(362, 44), "inventory.bag_slots", 15f, UiAlignment.Left);
         inventory.InventoryGeneral = slots;
 
         inventory.ToolItem = Tooltip(world, panel.Transform, inventory);
