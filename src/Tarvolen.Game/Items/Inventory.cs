@@ -87,6 +87,7 @@ public sealed class Inventory : Component
     private void AddCell(int id, int index)
     {
         var cell = World.Instantiate(UIBG!, InventoryCase!.Transform);
+        cell.Name = "Cell" + index.ToString(CultureInfo.InvariantCulture);
         var item = cell.GetComponent<Item>();
         var record = Find(id);
         if (record == null || item == null) return;

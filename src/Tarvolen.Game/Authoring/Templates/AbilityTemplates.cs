@@ -52,6 +52,7 @@ public static class AbilityTemplates
             hero.AbilityIcons[i] = AbilityIcons.For(hero.AbilityIcons[i]?.Name ?? $"icon.ability.{hero.IdGeneral}.{i}", look);
         }
         AbilityButtons.Build(root.Transform, set?.CoolDowns ?? [10f, 10f]);
+        HeroItemsUi.Build(root.Transform);
     }
 
     /// <summary>What ability n copies in: its summoned group, or the effect its look names.</summary>

@@ -27,6 +27,7 @@ public sealed class CombatTemplates
         Effects.Effects.Cast = SpellTemplates.Build(content);
         foreach (var hero in content.Heroes) AbilityTemplates.Equip(hero, Effects, content, content.Abilities.GetValueOrDefault(hero.IdGeneral));
         foreach (var item in content.Items) item.Prefab ??= Effects.Pickup(item);
+        foreach (var item in content.Items) item.UnitPrefab ??= Summoned(content, item.Summon);
         foreach (var shooter in content.Shooters)
             _shooters[shooter.Name] = UnitTemplates.Build(shooter.Record, content.BlueprintOf(shooter.Record), shooter.Team, Effects, shooter.Name);
     }
@@ -39,6 +40,13 @@ public sealed class CombatTemplates
     public static CombatTemplates For(ContentLibrary content)
     {
         lock (BuiltByLibrary) return BuiltByLibrary.GetValue(content, static c => new CombatTemplates(c));
+    }
+
+    /// <summary>A summoning item's companion fights on the player's side, whatever side its body comes from.</summary>
+    private ObjectTemplate? Summoned(ContentLibrary content, int id)
+    {
+        if (id < 0 || (content.Unit(id) ?? content.Enemy(id)) is not { } record) return null;
+        return UnitTemplates.Build(record, content.BlueprintOf(record), WarriorAttack.Team0, Effects);
     }
 
     private void SetUp(ContentLibrary content, AssetWarrior record, string team)

@@ -87,6 +87,29 @@ public static class ItemIcons
                     .Rectangle(new Vector2(0.16f, 0.46f), new Vector2(0.84f, 0.52f), tint)
                     .Rectangle(new Vector2(0.44f, 0.42f), new Vector2(0.56f, 0.6f), Gold);
                 break;
+            case "axe":
+                art.Line(new Vector2(0.3f, 0.86f), new Vector2(0.62f, 0.2f), 0.07f, Leather)
+                    .Polygon(tint, new(0.5f, 0.18f), new(0.84f, 0.14f), new(0.8f, 0.5f), new(0.6f, 0.42f));
+                break;
+            case "shield":
+                art.Polygon(tint, new(0.2f, 0.18f), new(0.8f, 0.18f), new(0.78f, 0.56f), new(0.5f, 0.88f), new(0.22f, 0.56f))
+                    .Line(new Vector2(0.5f, 0.22f), new Vector2(0.5f, 0.8f), 0.06f, Gold);
+                break;
+            case "helm":
+                art.Circle(new Vector2(0.5f, 0.52f), 0.3f, tint).Rectangle(new Vector2(0.2f, 0.52f), new Vector2(0.8f, 0.84f), Back)
+                    .Rectangle(new Vector2(0.2f, 0.5f), new Vector2(0.8f, 0.58f), Gold).Rectangle(new Vector2(0.46f, 0.52f), new Vector2(0.54f, 0.78f), tint);
+                break;
+            case "boots":
+                art.Polygon(tint, new(0.3f, 0.16f), new(0.52f, 0.16f), new(0.52f, 0.62f), new(0.82f, 0.7f), new(0.82f, 0.84f), new(0.3f, 0.84f))
+                    .Rectangle(new Vector2(0.3f, 0.2f), new Vector2(0.52f, 0.28f), Leather);
+                break;
+            case "ring":
+                art.Ring(new Vector2(0.5f, 0.58f), 0.24f, 0.07f, Gold).Circle(new Vector2(0.5f, 0.3f), 0.12f, tint);
+                break;
+            case "horn":
+                art.Polygon(tint, new(0.16f, 0.3f), new(0.3f, 0.22f), new(0.84f, 0.6f), new(0.7f, 0.8f))
+                    .Ring(new Vector2(0.77f, 0.7f), 0.1f, 0.04f, Gold);
+                break;
             default:
                 return null;
         }
@@ -108,7 +131,9 @@ public static class ItemIcons
         "recruiter" => "#4A8AD8",
         "centaur" => "#C89A4A",
         "demon" => "#B0302A",
-        "great" or "large" => "#E5B73B",
+        "great" or "large" or "gold" => "#E5B73B",
+        "bronze" or "war" => "#C0803A",
+        "wood" or "starter" => "#6A4A2A",
         "medium" => "#C8A060",
         "herb" => "#5AB04A",
         "crystal" => "#7AE0F0",

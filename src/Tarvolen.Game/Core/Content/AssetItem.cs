@@ -35,6 +35,9 @@ public sealed class AssetItem : ContentRecord
     public bool FireRune;
     public ObjectTemplate? Particle;
     public ObjectTemplate? UnitPrefab;
+
+    /// <summary>Id of the unit or enemy record whose body a summoning item calls to the hero's side; -1 for none.</summary>
+    public int Summon = -1;
     public ObjectTemplate? Prefab;
     public AssetItem?[] assetItems = [];
     public AssetItem?[] assetItemsInBox = [];

@@ -19,6 +19,7 @@ internal static class ContentLoader
         LoadPhraseTables(library);
         Read(library, "items.json", root => LoadItems(library, root));
         Read(library, "units.json", root => LoadUnits(library, root));
+        CheckSummons(library);
         Read(library, "bonuses.json", root => LoadBonuses(library, root));
         Read(library, "technologies.json", root => EconomyContentLoader.LoadTechnologies(library, root));
         Read(library, "exchange.json", root => EconomyContentLoader.LoadExchange(library, root));
@@ -38,6 +39,25 @@ internal static class ContentLoader
         Read(library, RecipeContentLoader.File, root => RecipeContentLoader.Load(library, root));
     }
 
+    // Items are read before the units they summon: the reference is checked once both are in.
+    [ThreadStatic] private static List<(AssetItem Item, Exception Missing)>? _pendingSummons;
+
+    private static List<(AssetItem Item, Exception Missing)> PendingSummons => _pendingSummons ??= new();
+
+    private static void CheckSummons(ContentLibrary library)
+    {
+        var pending = PendingSummons;
+        try
+        {
+            foreach (var (item, missing) in pending)
+                if (library.Unit(item.Summon) == null && library.Enemy(item.Summon) == null) throw missing;
+        }
+        finally
+        {
+            pending.Clear();
+        }
+    }
+
     private static void Read(ContentLibrary library, string name, Action<ContentNode> load)
     {
         var root = ContentLibrary.Parse(library.Folder, name, out var document);
@@ -52,7 +72,7 @@ internal static class ContentLoader
         {
             n.Members("Id", "Name", "Description", "Poisk", "Icon", "Price", "Buttons", "OnOblast", "Box", "Syndyc", "Recept",
                 "heal", "dopDamage", "jir", "speed", "speedAtt", "timer", "armor", "immortality", "heart", "heartRespawn",
-                "heartFire", "heartLight", "SpiderRune", "PoisonRuna", "LightningRune", "FireRune", "assetItems", "assetItemsInBox");
+                "heartFire", "heartLight", "SpiderRune", "PoisonRuna", "LightningRune", "FireRune", "assetItems", "assetItemsInBox", "summon");
             var item = new AssetItem
             {
                 Id = n.RequiredInt("Id"),
@@ -82,6 +102,7 @@ internal static class ContentLoader
                 PoisonRuna = n.Bool("PoisonRuna"),
                 LightningRune = n.Bool("LightningRune"),
                 FireRune = n.Bool("FireRune"),
+                Summon = n.Optional("summon")?.AsInt() ?? -1,
             };
             if (item.Id < 0) throw n.Required("Id").Fail("an item id is 0 or more");
             if (library.Item(item.Id) != null) throw n.Required("Id").Fail($"item id {item.Id} is used twice");
@@ -94,6 +115,7 @@ internal static class ContentLoader
         {
             item.assetItems = ItemRefs(library, node.Optional("assetItems"), allowEmpty: true);
             item.assetItemsInBox = ItemRefs(library, node.Optional("assetItemsInBox"), allowEmpty: false);
+            if (item.Summon >= 0) PendingSummons.Add((item, node.Required("summon").Fail($"no unit or enemy with id {item.Summon}")));
         }
     }
 

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tarvolen.Game.Authoring.Ui;
+using Tarvolen.Items;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Game.Authoring.Templates;
+
+/// <summary>
+/// The hero's items in battle, built into the hero's template: a row of slot pictures and, above
+/// the ability buttons, one button per active item (keys 6 to 9).
+/// </summary>
+public static class HeroItemsUi
+{
+    public const int Slots = 9;
+    public const float ButtonSize = 72f;
+
+    // Above the ability buttons and their info button, clear of the troop panel.
+    private const float ButtonRow = 16f + AbilityButtons.Size + 62f;
+    public static readonly Key[] Keys = [Key.D6, Key.D7, Key.D8, Key.D9];
+
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Color SlotColor = new(0.12f, 0.1f, 0.08f, 0.7f);
+
+    public static UiGeneralsInventory Build(Transform hero)
+    {
+        var ui = new SceneObject("ItemsUI");
+        ui.Transform.SetParent(hero, worldPositionStays: false);
+        ui.AddComponent<Canvas>().SortOrder = 5;
+
+        var slots = Element(ui.Transform, "Slots", BottomRight, new Vector2(-16, -ButtonRow - ButtonSize - 10), new Vector2(Slots * 34f, 32));
+        var items = slots.AddComponent<UiGeneralsInventory>();
+        for (var s = 0; s < Slots; s++)
+        {
+            var slot = Element(slots.Transform, "Slot" + s, Vector2.Zero, new Vector2(s * 34f, 0), new Vector2(32));
+            slot.AddComponent<Image>().Color = SlotColor;
+            var picture = Element(slot.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(28)).AddComponent<Image>();
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+        }
+
+        var buttons = Element(ui.Transform, "ItemButtons", BottomRight, new Vector2(-16, -ButtonRow), new Vector2(Keys.Length * (ButtonSize + 8f), ButtonSize));
+        for (var b = 0; b < Keys.Length; b++)
+        {
+            var x = -(Keys.Length - 1 - b) * (ButtonSize + 8f);
+            var obj = Element(buttons.Transform, "Item" + b, BottomRight, new Vector2(x, 0), new Vector2(ButtonSize));
+            var picture = Element(obj.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(ButtonSize - 8)).AddComponent<Image>();
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            var frame = obj.AddComponent<Image>();
+            frame.Color = UiKit.ButtonColor;
+            var button = obj.AddComponent<Button>();
+            button.TargetVisual = frame;
+            button.Shortcut = Keys[b];
+            var key = Element(obj.Transform, "Key", Vector2.Zero, new Vector2(4, 2), new Vector2(20, 20)).AddComponent<Text>();
+            key.Content = (b + 6).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            key.FontSize = 16f;
+            key.Color = UiKit.TextColor;
+            obj.SetActive(false);
+        }
+        items.Buttons = buttons;
+        var guard = new SceneObject("GuardPoint");
+        items.brick = new ObjectTemplate(guard);
+        return items;
+    }
+
+    private static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.AddComponent<RectTransform>().Place(anchor, position, size, anchor);
+        return obj;
+    }
+}
