@@ -27,6 +27,10 @@ public sealed class Inventory : Component
     public AssetWarrior? General;
     public SceneObject? GeneralUI;
 
+    /// <summary>The card that follows the pointer over a cell, and the picture that follows a drag.</summary>
+    public SceneObject? HoverCard;
+    public Image? DragPicture;
+
     [Runtime] public int symka;
     [Runtime] public bool heart;
 
@@ -62,6 +66,39 @@ public sealed class Inventory : Component
     }
 
     internal void Select(Item item) => Selected = item;
+
+    /// <summary>Shows the hover card beside a cell (child 0 name, child 1 description), or hides it.</summary>
+    public void ShowHover(Item? item)
+    {
+        var card = HoverCard;
+        if (card == null) return;
+        var record = item?.assetItem;
+        if (item == null || record == null || record.Id == ItemKinds.Empty)
+        {
+            card.SetActive(false);
+            return;
+        }
+        if (Item.Child(card, 0)?.GetComponent<LocalizedText>() is { } name) name.Key = record.Name;
+        if (Item.Child(card, 1)?.GetComponent<LocalizedText>() is { } text) text.Key = record.Description;
+        var at = item.Object.GetComponent<RectTransform>()?.LaidOutRect;
+        var parent = card.Transform.Parent?.Object.GetComponent<RectTransform>()?.LaidOutRect;
+        if (at is { } cell && parent is { } panel && card.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2(cell.Right - panel.X + 6, cell.Y - panel.Y);
+        card.SetActive(true);
+    }
+
+    /// <summary>Moves the dragged item's picture to the pointer, or hides it with null.</summary>
+    public void ShowDrag(Item? item, System.Numerics.Vector2 canvasPoint)
+    {
+        var picture = DragPicture;
+        if (picture == null) return;
+        picture.Object.SetActive(item?.assetItem != null);
+        if (item?.assetItem == null) return;
+        picture.Sprite = item.assetItem.Icon;
+        var parent = picture.Transform.Parent?.Object.GetComponent<RectTransform>()?.LaidOutRect;
+        if (parent is { } panel && picture.Object.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = canvasPoint - panel.Position - rect.SizeDelta / 2f;
+    }
 
     public void LoadItems()
     {
@@ -295,6 +332,8 @@ public sealed class Inventory : Component
         if (Item.Child(panel, 3) is { } priceRow && Item.Child(priceRow, 2)?.GetComponent<Text>() is { } price)
             price.Content = item.Price.ToString(CultureInfo.InvariantCulture);
         panel.SetActive(true);
+        // A sale cannot be undone: nothing else answers until the player confirms or cancels.
+        World.Ui.Modal = panel;
     }
 
     /// <summary>Sells the selected grid entry for its price.</summary>

@@ -215,4 +215,81 @@ public class InventoryTests : GameTest
         Assert.Same(Content.Item(Sword), Slot(0).assetItem);
         Assert.Same(Content.Item(Potion), Slot(1).assetItem);
     }
+
+    private System.Numerics.Vector2 Centre(SceneObject element)
+    {
+        Assert.True(World.Ui.TryGetScreenCenter(element, out var centre));
+        return centre;
+    }
+
+    private void OpenScreen()
+    {
+        Screen.Object.SetActive(true);
+        Frames(2);
+    }
+
+    [Fact]
+    public void Dragging_a_cell_onto_a_hero_slot_puts_it_on_and_a_drag_elsewhere_does_nothing()
+    {
+        StartRealm(2);
+        OpenScreen();
+        Give(Potion, Sword);
+        Frames(1);
+
+        Host.Script.PressPointer(Centre(Cell(1).Object));
+        Host.Script.MovePointer(Centre(Cell(1).Object) + new System.Numerics.Vector2(200, 0));
+        Host.Script.ReleasePointer();
+        Frames(4);
+        Assert.Equal([Potion, Sword], Save.Items);
+
+        Host.Script.PressPointer(Centre(Cell(1).Object));
+        Host.Script.MovePointer(Centre(Slot(1).Object));
+        Host.Script.ReleasePointer();
+        Frames(4);
+
+        Assert.Equal([Potion], Save.Items);
+        Assert.Equal([Sword, 0], Hero1);
+    }
+
+    [Fact]
+    public void Hovering_a_cell_shows_its_card_without_moving_the_selection()
+    {
+        StartRealm(1);
+        OpenScreen();
+        Give(Potion, Sword);
+        Frames(1);
+        Cell(0).TooltipOn();
+
+        Host.Script.MovePointer(Centre(Cell(1).Object));
+        Frames(2);
+
+        Assert.True(Screen.HoverCard!.ActiveSelf);
+        Assert.Equal(Content.Item(Sword)!.Name, Screen.HoverCard.Transform.GetChild(0).Object.GetComponent<Platform.Ui.LocalizedText>()!.Key);
+        Assert.Same(Content.Item(Potion), Inventory.assetItem);
+        Assert.Equal(0, Inventory.IdItemInventory);
+
+        Host.Script.MovePointer(new System.Numerics.Vector2(5, 700));
+        Frames(2);
+        Assert.False(Screen.HoverCard.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_the_sale_asks_for_confirmation_the_rest_of_the_screen_does_not_answer()
+    {
+        StartRealm(2);
+        OpenScreen();
+        Give(Potion, Sword);
+        Frames(1);
+        Cell(1).TooltipOn();
+        Screen.DeleteItemInfo();
+        Frames(1);
+
+        Host.Script.Click(Centre(Cell(0).Object));
+        Frames(2);
+        Assert.Same(Content.Item(Sword), Inventory.assetItem);
+
+        Host.Script.Click(Centre(Screen.DeleteVkladka!.Transform.GetChild(4).Object));
+        Frames(2);
+        Assert.Equal([Potion], Save.Items);
+    }
 }

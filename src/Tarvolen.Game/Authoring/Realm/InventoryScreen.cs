@@ -74,6 +74,10 @@ internal static class InventoryScreen
         inventory.iconBoxPrefab = BoxIconTemplate();
         inventory.DeleteVkladka = SellPanel(world, panel.Transform, inventory);
         inventory.Spawn = UiKit.Element(world, "Received", panel.Transform, TopLeft, new Vector2(560, 300), new Vector2(64, 64));
+        inventory.HoverCard = HoverCard(world, panel.Transform);
+        var drag = UiKit.Icon(world, "Dragged", panel.Transform, TopLeft, Vector2.Zero, Cell - 12, ItemIconsEmpty());
+        drag.Object.SetActive(false);
+        inventory.DragPicture = drag;
         return panel;
     }
 
@@ -83,10 +87,8 @@ internal static class InventoryScreen
         root.AddComponent<RectTransform>().Place(TopLeft, Vector2.Zero, new Vector2(Cell));
         var back = root.AddComponent<Image>();
         back.Color = color;
-        var button = root.AddComponent<Button>();
-        button.TargetVisual = back;
-        var item = root.AddComponent<Item>();
-        button.OnClick.AddBinding(item, nameof(Item.TooltipOn));
+        root.AddComponent<ItemCell>().TargetVisual = back;
+        root.AddComponent<Item>();
         var picture = new SceneObject("Picture");
         picture.Transform.SetParent(root.Transform);
         picture.AddComponent<RectTransform>().Stretch(6, 6, 6, 6);
@@ -94,6 +96,16 @@ internal static class InventoryScreen
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return new ObjectTemplate(root);
+    }
+
+    private static SceneObject HoverCard(World world, Transform parent)
+    {
+        var card = UiKit.Panel(world, "HoverCard", parent, TopLeft, Vector2.Zero, new Vector2(300, 110), Color.FromHex("#15100C")).Object;
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Phrase(world, "Name", card.Transform, TopLeft, new Vector2(10, 6), new Vector2(280, 30), "", 20f, UiAlignment.Left);
+        UiKit.Phrase(world, "Description", card.Transform, TopLeft, new Vector2(10, 38), new Vector2(280, 66), "", 16f, UiAlignment.Left);
+        card.SetActive(false);
+        return card;
     }
 
     private static ObjectTemplate BoxIconTemplate()
@@ -122,7 +134,8 @@ internal static class InventoryScreen
         var row = UiKit.Element(world, "BoxContents", t, TopLeft, new Vector2(12, 176), new Vector2(470, 44));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 4;
-        for (var i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.SetActive(false);
+        // The contents row stays: it is empty unless a chest is shown.
+        for (var i = 0; i < Item.TipBox; i++) t.GetChild(i).Object.SetActive(false);
         return tip;
     }
 
