@@ -83,6 +83,7 @@ public sealed class RaylibBackend : IBackend
         var window = new Vector2(Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
         var pointer = Rl.GetMousePosition() * (size / window);
         input.SetPointer(pointer, Rl.IsMouseButtonDown(MouseButton.Left));
+        input.SetSecondary(Rl.IsMouseButtonDown(MouseButton.Right));
         input.ScrollDelta = Rl.GetMouseWheelMove();
         _keys.Poll(input);
         return Math.Clamp(Rl.GetFrameTime(), 0f, GameTime.MaxFrameTime);

@@ -31,6 +31,9 @@ public sealed class Inventory : Component
     public SceneObject? HoverCard;
     public Image? DragPicture;
 
+    /// <summary>The actions beside a right-clicked cell: children are copies of the tooltip's buttons 4 to 7, in order.</summary>
+    public SceneObject? ActionMenu;
+
     [Runtime] public int symka;
     [Runtime] public bool heart;
 
@@ -65,13 +68,38 @@ public sealed class Inventory : Component
         return null;
     }
 
-    internal void Select(Item item) => Selected = item;
+    internal void Select(Item item)
+    {
+        Selected = item;
+        ActionMenu?.SetActive(false);
+    }
+
+    /// <summary>Opens the action menu beside an item with the buttons its tooltip shows.</summary>
+    public void ShowActions(Item item)
+    {
+        var menu = ActionMenu;
+        var tip = ToolItem;
+        if (menu == null || tip == null) return;
+        var any = false;
+        for (var i = 0; i < menu.Transform.ChildCount; i++)
+        {
+            var shown = Item.Child(tip, Item.TipSell + i)?.ActiveSelf == true;
+            menu.Transform.GetChild(i).Object.SetActive(shown);
+            any |= shown;
+        }
+        var at = item.Object.GetComponent<RectTransform>()?.LaidOutRect;
+        var parent = menu.Transform.Parent?.Object.GetComponent<RectTransform>()?.LaidOutRect;
+        if (at is { } cell && parent is { } panel && menu.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2(cell.Right - panel.X + 4, cell.Y - panel.Y);
+        HoverCard?.SetActive(false);
+        menu.SetActive(any);
+    }
 
     /// <summary>Shows the hover card beside a cell (child 0 name, child 1 description), or hides it.</summary>
     public void ShowHover(Item? item)
     {
         var card = HoverCard;
-        if (card == null) return;
+        if (card == null || ActionMenu?.ActiveSelf == true) return;
         var record = item?.assetItem;
         if (item == null || record == null || record.Id == ItemKinds.Empty)
         {

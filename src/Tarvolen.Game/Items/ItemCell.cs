@@ -7,7 +7,8 @@ namespace Tarvolen.Items;
 /// <summary>
 /// The pointer on an inventory cell or hero slot: a click selects it and fills the tooltip,
 /// hovering shows a card with its name and description (the selection stays, so the tooltip's
-/// buttons keep acting on what was clicked), and a grid cell dragged onto a hero slot is put on.
+/// buttons keep acting on what was clicked), a right click opens its actions beside it, and a
+/// grid cell dragged onto a hero slot is put on.
 /// </summary>
 public sealed class ItemCell : UiControl
 {
@@ -24,6 +25,14 @@ public sealed class ItemCell : UiControl
         // A drop back on the same cell is no tap.
         if (_dragging) _dragging = false;
         else Item?.TooltipOn();
+    }
+
+    protected override void OnSecondaryClicked()
+    {
+        var item = Item;
+        if (item == null) return;
+        item.TooltipOn();
+        item.inventory?.ShowActions(item);
     }
 
     protected override void OnPointerDown(Vector2 canvasPoint)

@@ -24,6 +24,11 @@ public sealed class InputState
 
     public float ScrollDelta { get; set; }
 
+    /// <summary>The secondary (right) button went down this frame.</summary>
+    public bool SecondaryPressed { get; private set; }
+
+    private bool _secondaryDown;
+
     public bool IsKeyDown(Key key) => _down[(int)key];
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
     public bool WasKeyReleased(Key key) => _released[(int)key];
@@ -33,6 +38,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        SecondaryPressed = false;
         ScrollDelta = 0;
         Array.Clear(_pressed);
         Array.Clear(_released);
@@ -44,6 +50,12 @@ public sealed class InputState
         if (down && !PointerDown) PointerPressed = true;
         if (!down && PointerDown) PointerReleased = true;
         PointerDown = down;
+    }
+
+    public void SetSecondary(bool down)
+    {
+        if (down && !_secondaryDown) SecondaryPressed = true;
+        _secondaryDown = down;
     }
 
     public void SetKey(Key key, bool down)

@@ -43,6 +43,18 @@ public sealed class ScriptedInput
         ReleasePointer();
     }
 
+    /// <summary>A right click at a point: press and release over two frames.</summary>
+    public void SecondaryClick(Vector2 position)
+    {
+        _changes.Enqueue(input =>
+        {
+            _pointer = position;
+            input.SetPointer(position, _pointerDown);
+            input.SetSecondary(true);
+        });
+        _changes.Enqueue(input => input.SetSecondary(false));
+    }
+
     public void KeyDown(Key key) => _changes.Enqueue(input => input.SetKey(key, true));
     public void KeyUp(Key key) => _changes.Enqueue(input => input.SetKey(key, false));
 

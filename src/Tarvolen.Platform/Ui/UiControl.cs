@@ -52,8 +52,12 @@ public abstract class UiControl : Component
 
     protected virtual void OnClicked() { }
 
+    /// <summary>The secondary (right) button was pressed over the control.</summary>
+    protected virtual void OnSecondaryClicked() { }
+
     internal void InvokePointerDown(Vector2 canvasPoint) => OnPointerDown(canvasPoint);
     internal void InvokePointerDrag(Vector2 canvasPoint) => OnPointerDrag(canvasPoint);
     internal void InvokePointerUp() => OnPointerUp();
     internal void InvokeClick() => OnClicked();
+    internal void InvokeSecondaryClick() => OnSecondaryClicked();
 }

@@ -146,6 +146,8 @@ public sealed class UiSystem
             if (pressed == control && pressed.AcceptsInput) pressed.InvokeClick();
         }
 
+        if (input.SecondaryPressed && control != null && control.AcceptsInput) control.InvokeSecondaryClick();
+
         if (input.ScrollDelta != 0 && hit != null) ScrollViewOf(hit)?.Scroll(input.ScrollDelta);
     }
 

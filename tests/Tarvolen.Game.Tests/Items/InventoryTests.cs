@@ -292,4 +292,29 @@ public class InventoryTests : GameTest
         Frames(2);
         Assert.Equal([Potion], Save.Items);
     }
+
+    [Fact]
+    public void A_right_click_on_a_cell_opens_its_actions_beside_it()
+    {
+        StartRealm(1);
+        OpenScreen();
+        Give(Potion, 109);
+        Frames(1);
+        var menu = Screen.ActionMenu!;
+
+        Host.Script.SecondaryClick(Centre(Cell(1).Object));
+        Frames(3);
+        Assert.True(menu.ActiveSelf);
+        Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(i => menu.Transform.GetChild(i).Object.ActiveSelf));
+
+        Host.Script.SecondaryClick(Centre(Cell(0).Object));
+        Frames(3);
+        Assert.Equal([true, false, true, false], Enumerable.Range(0, 4).Select(i => menu.Transform.GetChild(i).Object.ActiveSelf));
+        Host.Script.Click(Centre(menu.Transform.GetChild(2).Object));
+        Frames(3);
+
+        Assert.False(menu.ActiveSelf);
+        Assert.Equal([Potion], Hero1);
+        Assert.Equal([109], Save.Items);
+    }
 }

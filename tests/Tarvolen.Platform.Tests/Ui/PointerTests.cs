@@ -253,4 +253,31 @@ public class PointerTests
         t.Frames(2);
         Assert.Equal(1, outsideClicks);
     }
+
+    private sealed class RightClicks : UiControl
+    {
+        public int Count;
+
+        protected override void OnSecondaryClicked() => Count++;
+    }
+
+    [Fact]
+    public void A_right_click_reaches_the_control_under_the_pointer_once_and_is_no_left_click()
+    {
+        var t = new TestWorld();
+        var canvas = UiBuild.Canvas(t.World, "Canvas");
+        var target = UiBuild.Panel(t.World, "Target", canvas.Transform, new Vector2(100, 100), new Vector2(200, 200)).Object.AddComponent<RightClicks>();
+        var left = UiBuild.Button(t.World, "Left", canvas.Transform, new Vector2(400, 100), new Vector2(100, 100));
+        var leftClicks = 0;
+        left.OnClick.AddListener(() => leftClicks++);
+        t.Frames(1);
+
+        t.Host.Script.SecondaryClick(UiBuild.Screen(t.World, Inside));
+        t.Frames(4);
+        t.Host.Script.SecondaryClick(UiBuild.Screen(t.World, new Vector2(450, 150)));
+        t.Frames(4);
+
+        Assert.Equal(1, target.Count);
+        Assert.Equal(0, leftClicks);
+    }
 }

@@ -75,6 +75,7 @@ internal static class InventoryScreen
         inventory.DeleteVkladka = SellPanel(world, panel.Transform, inventory);
         inventory.Spawn = UiKit.Element(world, "Received", panel.Transform, TopLeft, new Vector2(560, 300), new Vector2(64, 64));
         inventory.HoverCard = HoverCard(world, panel.Transform);
+        inventory.ActionMenu = ActionMenu(world, panel.Transform, inventory);
         var drag = UiKit.Icon(world, "Dragged", panel.Transform, TopLeft, Vector2.Zero, Cell - 12, ItemIconsEmpty());
         drag.Object.SetActive(false);
         inventory.DragPicture = drag;
@@ -96,6 +97,30 @@ internal static class InventoryScreen
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return new ObjectTemplate(root);
+    }
+
+    // The same four actions as the tooltip's buttons, in the same order; taking one closes the menu.
+    private static SceneObject ActionMenu(World world, Transform parent, Inventory inventory)
+    {
+        var menu = UiKit.Panel(world, "ActionMenu", parent, TopLeft, Vector2.Zero, new Vector2(160, 112), Color.FromHex("#15100C")).Object;
+        var layout = menu.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 4;
+        layout.Padding = new UiPadding(6, 6, 6, 6);
+        (string Key, string Method)[] actions =
+        [
+            ("inventory.sell", nameof(Inventory.DeleteItemInfo)), ("inventory.take_off", nameof(Inventory.BackItemInInventory)),
+            ("inventory.put_on", nameof(Inventory.AddGeneralInventory)), ("inventory.open", nameof(Inventory.OpenBox)),
+        ];
+        var hides = menu.AddComponent<PanelSwitch>();
+        hides.panel = menu;
+        foreach (var (key, method) in actions)
+        {
+            var button = UiKit.Button(world, method, menu.Transform, TopLeft, Vector2.Zero, new Vector2(148, 46), key);
+            button.OnClick.AddBinding(inventory, method);
+            button.OnClick.AddBinding(hides, nameof(PanelSwitch.Hide));
+        }
+        menu.SetActive(false);
+        return menu;
     }
 
     private static SceneObject HoverCard(World world, Transform parent)
