@@ -55,6 +55,9 @@ public sealed class ScriptedInput
         _changes.Enqueue(input => input.SetSecondary(false));
     }
 
+    /// <summary>Turns the wheel by notches (negative scrolls down) at the pointer's place.</summary>
+    public void Scroll(float notches) => _changes.Enqueue(input => input.ScrollDelta = notches);
+
     public void KeyDown(Key key) => _changes.Enqueue(input => input.SetKey(key, true));
     public void KeyUp(Key key) => _changes.Enqueue(input => input.SetKey(key, false));
 

@@ -317,4 +317,25 @@ public class InventoryTests : GameTest
         Assert.Equal([Potion], Hero1);
         Assert.Equal([109], Save.Items);
     }
+
+    [Fact]
+    public void The_grid_scrolls_only_when_its_cells_outgrow_the_panel()
+    {
+        StartRealm(1);
+        OpenScreen();
+        var view = Screen.InventoryCase!.Transform.Parent!.Object.GetComponent<Platform.Ui.ScrollView>()!;
+        Give(Potion, Sword);
+        Frames(2);
+        Assert.Equal(0f, view.MaxOffset.Y);
+
+        Give([.. Enumerable.Repeat(Potion, 80)]);
+        Frames(2);
+        var top = Centre(Cell(40).Object);
+        Host.Script.MovePointer(top);
+        Host.Script.Scroll(-3);
+        Frames(3);
+
+        Assert.True(view.MaxOffset.Y > 0f);
+        Assert.True(Centre(Cell(40).Object).Y < top.Y);
+    }
 }
