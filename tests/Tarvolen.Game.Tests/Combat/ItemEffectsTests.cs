@@ -159,4 +159,43 @@ public class ItemEffectsTests : CombatTest
         Assert.False(fresh.Object.Exists());
         Assert.Null(HeroButton.General);
     }
+
+    [Fact]
+    public void A_wolf_charm_calls_a_wolf_to_the_hero_side()
+    {
+        StartArena();
+        var hero = Hero(1, 17);
+
+        var wolf = Assert.Single(hero.generalScripts.Summons);
+        var unit = wolf!.GetComponent<WarriorAttack>()!;
+        Assert.Equal(WarriorAttack.Team0, wolf.Tag);
+        Assert.Same(EnemyRecord(112), unit.assetWarrior);
+        Assert.Equal(UiGeneralsInventory.SummonDistance, unit.Distance);
+    }
+
+    [Theory]
+    [InlineData(11, 5.1f, 3, 3)]
+    [InlineData(12, 6.1f, 5, 0)]
+    [InlineData(16, 6.1f, 5, 5)]
+    public void Rune_and_heart_routines_strike_enemies_within_reach(int item, float seconds, int first, int second)
+    {
+        StartArena();
+        var hero = Hero(1, item);
+        var near = Standing(EnemyRecord(100), 2f);
+        var alsoNear = Standing(EnemyRecord(100), -2f);
+        var far = Standing(EnemyRecord(100), 6f);
+        foreach (var e in new[] { near, alsoNear, far })
+        {
+            e.EnemyPoisk = false;
+            hero.g_Enemy.Add(e.Object);
+        }
+        hero.EnemyPoisk = false;
+        var health = (near.Heal, alsoNear.Heal, far.Heal);
+
+        Seconds(seconds - ItemAbility.PassiveDelay - 0.05f);
+
+        Assert.Equal(health.Item1 - first, near.Heal);
+        Assert.Equal(health.Item2 - second, alsoNear.Heal);
+        Assert.Equal(health.Item3, far.Heal);
+    }
 }
