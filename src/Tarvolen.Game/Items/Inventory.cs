@@ -57,6 +57,8 @@ public sealed class Inventory : Component
 
     protected override void OnCreate()
     {
+        // Back from a battle, the hero taken into it is the one shown.
+        if (Record?.assetWarriorIn[AddWarriorInventory.HeroSlot] is { General: true } chosen) General = chosen;
         LoadItems();
         LoadGeneral();
     }

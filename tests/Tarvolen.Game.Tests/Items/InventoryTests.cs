@@ -338,4 +338,23 @@ public class InventoryTests : GameTest
         Assert.True(view.MaxOffset.Y > 0f);
         Assert.True(Centre(Cell(40).Object).Y < top.Y);
     }
+
+    [Fact]
+    public void The_hero_taken_into_battle_is_the_one_shown_when_the_realm_comes_back()
+    {
+        Start(GameSetup.CreateCatalog(), RealmScene.Index);
+        Save.General[2] = true;
+        Save.GeneralLvl[3] = 2;
+        Save.generalInventories[2].ItemsGeneral.AddRange([Sword, 0]);
+        Save.assetWarriorIn[AddWarriorInventory.HeroSlot] = Content.Hero(3);
+        HeroRunValues.SetLevel(Content.Hero(3)!, 2);
+        StaticSinglton.Save!.Save();
+
+        World.Scenes.LoadNow(RealmScene.Index);
+        OpenScreen();
+
+        Assert.Same(Content.Hero(3), Screen.General);
+        Assert.Same(Content.Item(Sword), Slot(0).assetItem);
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(s => Slot(s).Object.ActiveSelf));
+    }
 }
