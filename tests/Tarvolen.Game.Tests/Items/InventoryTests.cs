@@ -357,4 +357,23 @@ public class InventoryTests : GameTest
         Assert.Same(Content.Item(Sword), Slot(0).assetItem);
         Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(s => Slot(s).Object.ActiveSelf));
     }
+
+    [Theory]
+    [InlineData(nameof(Inventory.AddGeneralInventory))]
+    [InlineData(nameof(Inventory.Delete))]
+    [InlineData(nameof(Inventory.OpenBox))]
+    public void A_grid_action_on_a_worn_items_selection_changes_nothing(string action)
+    {
+        StartRealm(2, 109, 0);
+        Give(Potion, Sword);
+        var gold = Save.Res[3];
+
+        // Slot 0 selected: its position 0 is also a grid position, holding something else.
+        Slot(0).TooltipOn();
+        typeof(Inventory).GetMethod(action)!.Invoke(Screen, null);
+
+        Assert.Equal([Potion, Sword], Save.Items);
+        Assert.Equal([109, 0], Hero1);
+        Assert.Equal(gold, Save.Res[3]);
+    }
 }
