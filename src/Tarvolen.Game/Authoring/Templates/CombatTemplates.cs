@@ -28,6 +28,8 @@ public sealed class CombatTemplates
         foreach (var hero in content.Heroes) AbilityTemplates.Equip(hero, Effects, content, content.Abilities.GetValueOrDefault(hero.IdGeneral));
         foreach (var item in content.Items) item.Prefab ??= Effects.Pickup(item);
         foreach (var item in content.Items) item.UnitPrefab ??= Summoned(content, item.Summon);
+        // Built with the library's other templates, so a record reads the same whichever scenes a run has opened.
+        foreach (var building in content.Buildings) building.Prefab ??= BuildingModels.Model(building);
         foreach (var shooter in content.Shooters)
             _shooters[shooter.Name] = UnitTemplates.Build(shooter.Record, content.BlueprintOf(shooter.Record), shooter.Team, Effects, shooter.Name);
     }
