@@ -81,20 +81,22 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         _material.SetLighting(rendering);
-        DrawFigures(rendering.Meshes, transparent: false);
+        // A low quality preset shades every figure flat, skipping the per-pixel lighting.
+        var flat = !rendering.Quality.Lighting;
+        DrawFigures(rendering.Meshes, transparent: false, flat);
         // See-through figures go last and leave depth alone, so they never hide what lies behind them.
         Rlgl.DisableDepthMask();
-        DrawFigures(rendering.Meshes, transparent: true);
+        DrawFigures(rendering.Meshes, transparent: true, flat);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawFigures(IReadOnlyList<MeshRenderer> meshes, bool transparent)
+    private void DrawFigures(IReadOnlyList<MeshRenderer> meshes, bool transparent, bool flat)
     {
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
             if (!m.IsVisible || (m.Color.A < 1f) != transparent) continue;
-            _material.SetColor(m.Color, m.Unlit);
+            _material.SetColor(m.Color, m.Unlit || flat);
             _meshes.Draw(m.Shape, m.WorldMatrix, _material.Material);
             DrawCalls += m.Shape == Shape.Capsule ? 3 : 1;
         }

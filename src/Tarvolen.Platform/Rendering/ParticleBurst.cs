@@ -57,7 +57,7 @@ public sealed class ParticleBurst : Renderer
         }
         else
         {
-            Emit(Count);
+            Emit(World.Rendering.Quality.Particles(Count));
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class ParticleBurst : Renderer
         _alive = kept;
         if (_emitting && Lifetime > 0)
         {
-            _emitDebt += dt * Count / Lifetime;
+            _emitDebt += dt * World.Rendering.Quality.Particles(Count) / Lifetime;
             var n = (int)_emitDebt;
             _emitDebt -= n;
             Emit(n);

@@ -31,6 +31,17 @@ public sealed class RenderingSystem
     /// <summary>The game's own line for the frame-time overlay, such as how many units fight.</summary>
     public Func<string>? OverlayNote { get; set; }
 
+    /// <summary>The engine's quality level, an index of <see cref="RenderQuality.Presets"/>.</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set => _qualityLevel = Math.Clamp(value, 0, RenderQuality.Presets.Count - 1);
+    }
+
+    private int _qualityLevel = RenderQuality.DefaultLevel;
+
+    public RenderQuality Quality => RenderQuality.Presets[_qualityLevel];
+
     /// <summary>Seeded per world so effects replay the same in tests and scenarios.</summary>
     internal Random EffectsRandom { get; } = new(0x7a5);
 

@@ -75,4 +75,21 @@ public class ParticleBurstTests
         t.Seconds(1.1f);
         Assert.Equal(0, burst.Particles.Length);
     }
+
+    [Theory]
+    [InlineData(0, 40, 10)]
+    [InlineData(1, 40, 24)]
+    [InlineData(2, 40, 40)]
+    [InlineData(0, 2, 1)]
+    public void A_lower_quality_level_emits_fewer_particles_but_never_none(int level, int count, int expected)
+    {
+        var t = new TestWorld();
+        t.World.Rendering.QualityLevel = level;
+        var burst = Burst(t, b => { b.Count = count; b.Lifetime = 1f; });
+        Assert.Equal(expected, burst.Particles.Length);
+
+        var aura = Burst(t, b => { b.Count = count; b.Lifetime = 1f; b.Loop = true; });
+        t.Seconds(0.5f);
+        Assert.InRange(aura.Particles.Length, expected / 2 - 1, expected / 2 + 1);
+    }
 }
