@@ -39,12 +39,9 @@ internal sealed class FontCache : IDisposable
         if (_fonts.Count > MaxCachedSizes) UnloadAll();
         if (localizer.TablesVersion == _tablesVersion && _requested.Count == 0) return;
         _tablesVersion = localizer.TablesVersion;
-        var set = new SortedSet<int>(AsciiCodepoints());
-        foreach (var c in localizer.AllCodepoints()) set.Add(c);
+        var set = new SortedSet<int>(localizer.GlyphCodepoints());
         foreach (var c in _requested) set.Add(c);
         _requested.Clear();
-        // Typographic marks the game writes in code, beyond the tables.
-        foreach (var c in "…–—«»№•✓") set.Add(c);
         _codepoints = new int[set.Count];
         set.CopyTo(_codepoints);
         UnloadAll();

@@ -105,6 +105,10 @@ public sealed class Localizer
 
     public bool HasKey(string key) => TryGet(key, out _);
 
+    /// <summary>The phrase of one language's own table, or null; no fallback, so a missing phrase shows.</summary>
+    public string? PhraseIn(string language, string key) =>
+        _tables.TryGetValue(language, out var table) && table.TryGetValue(key, out var phrase) ? phrase : null;
+
     /// <summary>The phrase in the current language, else in English, else the key itself.</summary>
     public string Get(string? key)
     {
@@ -135,6 +139,23 @@ public sealed class Localizer
         var result = new int[set.Count];
         set.CopyTo(result);
         Array.Sort(result);
+        return result;
+    }
+
+    /// <summary>Typographic marks the game writes in code, beyond the tables.</summary>
+    public const string CodeMarks = "…–—«»№•✓";
+
+    /// <summary>
+    /// Every character a window's font must hold to draw the game's texts: printable ASCII, every
+    /// phrase table's characters and <see cref="CodeMarks"/>, ascending.
+    /// </summary>
+    public int[] GlyphCodepoints()
+    {
+        var set = new SortedSet<int>(AllCodepoints());
+        for (var c = 32; c < 127; c++) set.Add(c);
+        foreach (var rune in CodeMarks.EnumerateRunes()) set.Add(rune.Value);
+        var result = new int[set.Count];
+        set.CopyTo(result);
         return result;
     }
 
