@@ -45,5 +45,6 @@ public static class ProgramRun
         Technology.ResetRun();
         CastleTooltip.ResetRun();
         Inventory.ResetRun();
+        Settings.MusicGame.ResetRun();
     }
 }

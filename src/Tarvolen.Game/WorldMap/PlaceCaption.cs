@@ -15,17 +15,42 @@ public sealed class PlaceCaption : Component
 
     public Text? caption;
 
-    protected override void OnStart()
+    private string? _place;
+    private bool _listening;
+
+    protected override void OnStart() => Redraw();
+
+    // The caption is written in code, not by a localised text, so it follows a language switch itself.
+    protected override void OnEnable()
     {
-        if (caption != null) caption.Content = World.Localization.Get(HintKey);
+        if (!_listening) World.Localization.LanguageChanged += Redraw;
+        _listening = true;
+        Redraw();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_listening) World.Localization.LanguageChanged -= Redraw;
+        _listening = false;
     }
 
     public void Show(string place)
     {
+        _place = place;
+        Redraw();
+    }
+
+    private void Redraw()
+    {
         if (caption == null) return;
-        var space = place.IndexOf(' ', StringComparison.Ordinal);
-        var kind = space < 0 ? place : place[..space];
+        if (_place == null)
+        {
+            caption.Content = World.Localization.Get(HintKey);
+            return;
+        }
+        var space = _place.IndexOf(' ', StringComparison.Ordinal);
+        var kind = space < 0 ? _place : _place[..space];
         var phrase = World.Localization.Get("ui.place." + kind);
-        caption.Content = space < 0 ? phrase : string.Format(CultureInfo.InvariantCulture, phrase, place[(space + 1)..]);
+        caption.Content = space < 0 ? phrase : string.Format(CultureInfo.InvariantCulture, phrase, _place[(space + 1)..]);
     }
 }

@@ -76,7 +76,7 @@ public class RealmMapTests : GameTest
         Assert.False(buttons[1]!.ActiveSelf);
 
         world.Find("MapCanvas/Navigation/Settings")!.GetComponent<Button>()!.Click();
-        Assert.True(world.Objects.FindPath("Canvas/Settings", includeInactive: true)!.ActiveSelf);
+        Assert.True(world.Objects.FindPath("SettingsCanvas/Settings/SettingsPanel", includeInactive: true)!.ActiveSelf);
     }
 
     [Fact]

@@ -2,12 +2,15 @@ using System.Numerics;
 using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Game.Authoring.Settings;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
 using Tarvolen.Ui;
+using Tarvolen.Settings;
 using Tarvolen.WorldMap;
 
 namespace Tarvolen.Game.Authoring.Realm;
@@ -54,13 +57,18 @@ public static class RealmMap
         Bind(nav[6], castles, nameof(PanelSwitch.Hide));
         Bind(nav[7], exchange, nameof(PanelSwitch.Show));
         Bind(nav[7], castles, nameof(PanelSwitch.Hide));
-        var settings = world.Objects.FindPath("Canvas/" + SettingsPanel.Name, includeInactive: true);
-        if (settings != null) Bind(nav[^1], settings, nameof(PanelSwitch.Show));
+        var settings = SettingsScreenBuilder.Build(world, SettingsSections.All());
+        settings.hides = [picker, research, exchange, castles];
+        OpenSettings(nav[^1], settings);
         var escape = root.Object.AddComponent<EscapeCloser>();
+        escape.panels.Add(settings.panel!);
         escape.panels.Add(picker.Transform.Find("Purchase")!.Object);
         escape.panels.AddRange([picker, research, exchange, castles.Transform.Find("BuildTooltip")!.Find("Card")!.Object, castles]);
-        if (settings != null) escape.panels.Add(settings);
         if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu) escape.panels.Add(menu);
+
+        var help = HelpPages.BuildPanel(world, pause: false);
+        HelpPages.Attach(canvas.Object, HelpPages.Map, help);
+        HelpPages.Attach(picker, HelpPages.Army, help);
 
         var karta = controller.Object.AddComponent<Karta>();
         // Research and Exchange stay open to every player; the forge, the alchemist and the book wait for their buildings.
@@ -85,6 +93,13 @@ public static class RealmMap
     private static void BringBonuses(MapTooltipLevel? tooltip, Economy.Technology technology, BattleContent battle)
     {
         if (tooltip?._buttonGetBattle is { } button) LevelBonuses.Attach(button, battle, technology);
+    }
+
+    private static void OpenSettings(SceneObject entry, SettingsScreen settings)
+    {
+        var button = entry.GetComponent<Button>()!;
+        button.Interactable = true;
+        button.OnClick.AddBinding(settings, nameof(SettingsScreen.Open));
     }
 
     private static void Bind(SceneObject entry, SceneObject panel, string method)

@@ -5,7 +5,9 @@ using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Battle;
 using Tarvolen.Game.Authoring.Realm;
+using Tarvolen.Game.Authoring.Settings;
 using Tarvolen.Game.Authoring.Templates;
+using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Audio;
 using Tarvolen.Platform.Objects;
@@ -47,12 +49,13 @@ public static class FieldBattleScene
 
         var controller = world.CreateObject("AttScript");
         var att = controller.AddComponent<AttScript>();
-        att._assetsSound = content.Sounds;
+        att._assetsSound = MusicPieces.BattleSounds(content.Sounds);
         var music = controller.AddComponent<AudioSource>();
         music.Loop = true;
         music.Group = AudioMixer.MusicGroup;
         var food = controller.AddComponent<Vremya1>();
         BattleUi.Build(world, att, food, HeroCoolDown);
+        HelpPages.Attach(controller, HelpPages.Battle, HelpPages.BuildPanel(world, pause: false));
         boot._attScript = att;
 
         var half = battle.FieldLength / 2f;

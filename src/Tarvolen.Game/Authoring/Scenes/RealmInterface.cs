@@ -62,18 +62,17 @@ internal static class RealmInterface
 
     private static Platform.Objects.SceneObject BuildMenu(World world, RealmObjects realm, out StandartGPSscript cloud)
     {
-        // The menu sets the sound and signs in to the cloud folder when the scene starts, so it sits on an object that is always active.
-        var root = UiKit.Element(world, "Menu", realm.Canvas, Middle, Vector2.Zero, new Vector2(360, 316));
+        // The menu signs in to the cloud folder when the scene starts, so it sits on an object that is always active.
+        var root = UiKit.Element(world, "Menu", realm.Canvas, Middle, Vector2.Zero, new Vector2(360, 256));
         var menu = root.AddComponent<Menu>();
         cloud = root.AddComponent<StandartGPSscript>();
         menu.standartGPSscript = cloud;
         root.AddComponent<AppClassFB>();
-        var panel = UiKit.Panel(world, "MenuPanel", root.Transform, Middle, Vector2.Zero, new Vector2(360, 316)).Object;
+        var panel = UiKit.Panel(world, "MenuPanel", root.Transform, Middle, Vector2.Zero, new Vector2(360, 256)).Object;
         menu.audioMixer = world.Audio.Mixer;
         UiKit.Phrase(world, "Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(320, 40), "ui.menu.title", 28f);
-        menu.toggle = UiKit.Toggle(world, "Sound", panel.Transform, TopLeft, new Vector2(60, 80), "ui.menu.sound");
-        menu.toggle.OnValueChanged.AddBinding(menu, nameof(Menu.Togglle));
-        var leave = UiKit.Button(world, "Leave", panel.Transform, TopLeft, new Vector2(60, 140), new Vector2(240, 44), "ui.menu.leave");
+        // The sound switch is on the settings screen, which gives it to this menu.
+        var leave = UiKit.Button(world, "Leave", panel.Transform, TopLeft, new Vector2(60, 80), new Vector2(240, 44), "ui.menu.leave");
         leave.OnClick.AddBinding(menu, nameof(Menu.Exit));
         BuildStoreLinks(world, panel.Transform);
 
@@ -81,7 +80,7 @@ internal static class RealmInterface
         var opens = menuButton.Object.AddComponent<PanelSwitch>();
         opens.panel = panel;
         menuButton.OnClick.AddBinding(opens, nameof(PanelSwitch.Show));
-        var close = UiKit.Button(world, "Close", panel.Transform, TopLeft, new Vector2(60, 252), new Vector2(240, 40), "ui.menu.close");
+        var close = UiKit.Button(world, "Close", panel.Transform, TopLeft, new Vector2(60, 196), new Vector2(240, 44), "ui.menu.close");
         var closes = close.Object.AddComponent<PanelSwitch>();
         closes.panel = panel;
         close.OnClick.AddBinding(closes, nameof(PanelSwitch.Hide));
@@ -94,7 +93,7 @@ internal static class RealmInterface
         var links = ProgramRun.RequireContent().Ads.StoreLinks;
         if (links.Count == 0) return;
         var link = links[0];
-        var button = UiKit.Button(world, "OtherGames", panel, TopLeft, new Vector2(60, 196), new Vector2(240, 44), link.Label);
+        var button = UiKit.Button(world, "OtherGames", panel, TopLeft, new Vector2(60, 138), new Vector2(240, 44), link.Label);
         var other = button.Object.AddComponent<OtherGames>();
         button.OnClick.AddBinding(other, nameof(OtherGames.OpenOtherGames), link.Event);
         button.OnClick.AddBinding(other, nameof(OtherGames.GameLink), OtherGames.Address(world, link));

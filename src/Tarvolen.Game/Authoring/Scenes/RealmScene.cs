@@ -2,10 +2,13 @@ using System.Numerics;
 using Tarvolen.Core;
 using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Templates;
+using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
+using Tarvolen.Platform.Audio;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Services;
+using Tarvolen.Settings;
 
 namespace Tarvolen.Game.Authoring.Scenes;
 
@@ -28,6 +31,16 @@ public static class RealmScene
         RealmClock.Build(world, realm, realm.TopBar, realm.Bootstrap);
         RealmMap.Build(world);
         RealmScreens.Build(world);
+        BuildMusic(world);
+    }
+
+    private static void BuildMusic(World world)
+    {
+        var player = world.CreateObject("Music");
+        var source = player.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Group = AudioMixer.MusicGroup;
+        player.AddComponent<MusicGame>().audioClips = MusicPieces.Realm();
     }
 
     /// <summary>What every scene of the game holds: save owner, bootstrap, loader and the advertising creator.</summary>

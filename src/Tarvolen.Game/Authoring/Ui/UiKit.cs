@@ -104,4 +104,24 @@ public static class UiKit
             .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         return toggle;
     }
+
+    /// <summary>A drop-down list whose caption (child 0) shows the chosen option.</summary>
+    public static Dropdown Dropdown(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        IEnumerable<string> options, bool localized)
+    {
+        var obj = Element(world, name, parent, anchor, position, size);
+        obj.AddComponent<Image>().Color = ButtonColor;
+        var caption = Label(world, "Caption", obj.Transform, Vector2.Zero, Vector2.Zero, size, "", 22f);
+        var rect = caption.Object.GetComponent<RectTransform>()!;
+        rect.Stretch(left: 12, right: 12);
+        var dropdown = obj.AddComponent<Dropdown>();
+        dropdown.Options.AddRange(options);
+        dropdown.LocalizeOptions = localized;
+        dropdown.CaptionText = caption;
+        dropdown.ItemColor = ButtonColor;
+        dropdown.ListColor = PanelColor;
+        dropdown.ItemTextColor = TextColor;
+        dropdown.RefreshShownValue();
+        return dropdown;
+    }
 }

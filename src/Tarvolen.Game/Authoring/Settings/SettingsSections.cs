@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tarvolen.Core;
+using Tarvolen.Game.Authoring.Ui;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Localization;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Ui;
+using Tarvolen.Settings;
+
+namespace Tarvolen.Game.Authoring.Settings;
+
+/// <summary>The sections of the settings screen, top to bottom.</summary>
+public static class SettingsSections
+{
+    public const float RowHeight = 60f;
+    public static readonly Vector2 ControlPosition = new(400, 8);
+    public static readonly Vector2 ControlSize = new(420, 44);
+
+    /// <summary>Each language's name for itself, so the menu reads the same whatever language is shown.</summary>
+    public const string OwnNameKey = "lang.self";
+
+    public static readonly string[] QualityKeys = ["ui.settings.quality.low", "ui.settings.quality.medium", "ui.settings.quality.high"];
+
+    /// <summary>
+    /// Every section the screen shows. The cloud folder, analytics consent and the comfort settings
+    /// (volumes, window mode, interface scale, keys) join this list as sections of their own.
+    /// </summary>
+    public static List<SettingsSection> All() =>
+    [
+        new("Language", "ui.settings.language", RowHeight, Language),
+        new("Quality", "ui.settings.quality", RowHeight, Quality),
+        new("Sound", "ui.settings.sound", RowHeight, Sound),
+    ];
+
+    /// <summary>English first, then the other tables in load order.</summary>
+    public static string[] LanguageOrder(Localizer localizer)
+    {
+        var order = new List<string>();
+        if (localizer.Languages.Contains(Localizer.FallbackLanguage)) order.Add(Localizer.FallbackLanguage);
+        foreach (var code in localizer.Languages)
+            if (code != Localizer.FallbackLanguage) order.Add(code);
+        return order.ToArray();
+    }
+
+    private static void Language(World world, Transform body, SceneObject host)
+    {
+        var codes = LanguageOrder(world.Localization);
+        var names = codes.Select(code => world.Localization.PhraseIn(code, OwnNameKey) ?? code);
+        var menu = UiKit.Dropdown(world, "Choice", body, Vector2.Zero, ControlPosition, ControlSize, names, localized: false);
+        var switcher = host.AddComponent<SwitchLlanguage>();
+        switcher._localization = world.Localization;
+        switcher._dropdownsLang = menu;
+        switcher._languages = codes;
+        LanguageBindings.Fill(switcher, ProgramRun.RequireContent());
+        menu.OnValueChanged.AddBinding(switcher, nameof(SwitchLlanguage.SetLang));
+        switcher.InitializeDropDown();
+    }
+
+    private static void Quality(World world, Transform body, SceneObject host)
+    {
+        var menu = UiKit.Dropdown(world, "Choice", body, Vector2.Zero, ControlPosition, ControlSize, QualityKeys, localized: true);
+        if (QualityKeys.Length != RenderQuality.Presets.Count)
+            throw new InvalidOperationException($"{QualityKeys.Length} quality names for {RenderQuality.Presets.Count} presets");
+        var graphics = host.AddComponent<Graphics>();
+        graphics.qualityPreset = menu;
+        menu.OnValueChanged.AddBinding(graphics, nameof(Graphics.ChangeQuality));
+    }
+
+    /// <summary>The menu's sound switch, shown here; the menu keeps owning what it does.</summary>
+    private static void Sound(World world, Transform body, SceneObject host)
+    {
+        var toggle = UiKit.Toggle(world, "Choice", body, Vector2.Zero, ControlPosition + new Vector2(0, 4), "ui.settings.sound.on");
+        var menu = world.FindOfType<Menu>(includeInactive: true);
+        if (menu == null) return;
+        menu.toggle = toggle;
+        toggle.OnValueChanged.AddBinding(menu, nameof(Menu.Togglle));
+    }
+}

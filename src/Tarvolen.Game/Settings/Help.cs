@@ -1,0 +1,37 @@
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Settings;
+
+/// <summary>
+/// The help panel: each page shows once per install, its key kept in the settings store with
+/// "Off". A panel with <see cref="_time"/> pauses the game until it is closed.
+/// </summary>
+public sealed class Help : Component
+{
+    public const string Seen = "Off";
+
+    public bool _time;
+    public SceneObject? _helpPanel;
+    public SceneObject? _border;
+    public LocalizedText? _description;
+
+    public void SetHelp(string nameHelp)
+    {
+        if (string.IsNullOrEmpty(nameHelp) || World.Settings.HasKey(nameHelp)) return;
+        World.Services.Analytics.LogEvent("Help_" + nameHelp, "end", 1);
+        World.Time.Scale = _time ? 0f : 1f;
+        World.Log.Info("SetHelp: " + nameHelp);
+        World.Settings.SetString(nameHelp, Seen);
+        _border?.SetActive(true);
+        _helpPanel?.SetActive(true);
+        if (_description != null) _description.Key = nameHelp;
+    }
+
+    public void DisanleHelp()
+    {
+        World.Time.Scale = 1f;
+        _border?.SetActive(false);
+        _helpPanel?.SetActive(false);
+    }
+}

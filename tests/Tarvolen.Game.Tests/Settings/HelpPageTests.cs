@@ -1,0 +1,79 @@
+using Tarvolen.Game.Authoring.Settings;
+using Tarvolen.Platform.Scenes;
+using Tarvolen.Platform.Services;
+using Tarvolen.Settings;
+
+namespace Tarvolen.Game.Tests.Settings;
+
+public class HelpPageTests : GameTest
+{
+    private const string Shown = "HelpCanvas/HelpPanel";
+
+    [Fact]
+    public void The_map_help_page_shows_once_half_a_second_after_the_start_and_never_again_after_a_restart()
+    {
+        var host = SettingsRun.Launch(DataDir);
+        var analytics = new LocalAnalytics();
+        host.World.Services.Analytics = analytics;
+        var panel = host.World.Objects.FindPath(Shown, includeInactive: true)!;
+        Assert.False(panel.ActiveSelf);
+
+        host.RunFrames(40);
+        Assert.True(panel.ActiveSelf);
+        Assert.True(host.World.Log.Contains("SetHelp: " + HelpPages.Map));
+        Assert.Equal(Help.Seen, host.World.Settings.GetString(HelpPages.Map));
+        Assert.Single(analytics.Lines, l => l.Contains("\"Help_help.map\"") && l.Contains("\"end\":1"));
+        Assert.Equal(host.World.Localization.Get(HelpPages.Map), host.World.Ui.GetText(host.World.Find(Shown + "/Description")!));
+        host.World.Find(Shown + "/Close")!.GetComponent<Platform.Ui.Button>()!.Click();
+        Assert.False(panel.ActiveSelf);
+
+        var again = SettingsRun.Launch(DataDir);
+        var quiet = new LocalAnalytics();
+        again.World.Services.Analytics = quiet;
+        again.RunFrames(120);
+        Assert.False(again.World.Objects.FindPath(Shown, includeInactive: true)!.ActiveSelf);
+        Assert.Empty(quiet.Lines);
+        Assert.False(again.World.Log.Contains("SetHelp: " + HelpPages.Map));
+    }
+
+    [Fact]
+    public void The_army_page_waits_for_the_army_screen_to_open()
+    {
+        var host = SettingsRun.Launch(DataDir, frames: 60);
+        Assert.False(host.World.Settings.HasKey(HelpPages.Army));
+        host.World.Find("MapCanvas/Army/Slot0")!.GetComponent<Platform.Ui.Button>()!.Click();
+        host.RunFrames(40);
+        Assert.Equal(Help.Seen, host.World.Settings.GetString(HelpPages.Army));
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void A_page_with_time_set_stops_the_game_until_it_is_closed(bool pause, float scaleWhileShown)
+    {
+        Help help = null!;
+        var catalog = new SceneCatalog();
+        catalog.Add(0, "help", world =>
+        {
+            help = HelpPages.BuildPanel(world, pause);
+            HelpPages.Attach(world.CreateObject("Screen"), HelpPages.Forge, help);
+        });
+        Start(catalog);
+        Host.RunFrames(40);
+
+        Assert.True(help._helpPanel!.ActiveSelf);
+        Assert.Equal(scaleWhileShown, World.Time.Scale);
+        help.DisanleHelp();
+        Assert.Equal(1f, World.Time.Scale);
+        Assert.False(help._helpPanel.ActiveSelf);
+        Assert.False(help._border!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_help_page_has_its_text()
+    {
+        var world = SettingsRun.Launch(DataDir).World;
+        var missing = HelpPages.All.Where(page => world.Localization.PhraseIn("en", page) is not { Length: > 0 }).ToArray();
+        Assert.Empty(missing);
+    }
+}
