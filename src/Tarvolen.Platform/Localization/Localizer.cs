@@ -143,7 +143,7 @@ public sealed class Localizer
     }
 
     /// <summary>Typographic marks the game writes in code, beyond the tables.</summary>
-    public const string CodeMarks = "…–—«»№•✓";
+    public const string CodeMarks = "…–—«»№•✓▼";
 
     /// <summary>
     /// Every character a window's font must hold to draw the game's texts: printable ASCII, every

@@ -55,7 +55,7 @@ public class HelpPageTests : GameTest
         var catalog = new SceneCatalog();
         catalog.Add(0, "help", world =>
         {
-            help = HelpPages.BuildPanel(world, pause);
+            help = HelpPages.BuildPanel(world, pause, HelpPages.OverMap);
             HelpPages.Attach(world.CreateObject("Screen"), HelpPages.Forge, help);
         });
         Start(catalog);

@@ -66,7 +66,7 @@ public static class RealmMap
         escape.panels.AddRange([picker, research, exchange, castles.Transform.Find("BuildTooltip")!.Find("Card")!.Object, castles]);
         if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu) escape.panels.Add(menu);
 
-        var help = HelpPages.BuildPanel(world, pause: false);
+        var help = HelpPages.BuildPanel(world, pause: false, HelpPages.OverMap);
         HelpPages.Attach(canvas.Object, HelpPages.Map, help);
         HelpPages.Attach(picker, HelpPages.Army, help);
 

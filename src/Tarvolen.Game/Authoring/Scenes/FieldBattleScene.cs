@@ -14,6 +14,7 @@ using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Realm;
 using Tarvolen.Services;
+using Tarvolen.Settings;
 
 namespace Tarvolen.Game.Authoring.Scenes;
 
@@ -55,7 +56,9 @@ public static class FieldBattleScene
         music.Group = AudioMixer.MusicGroup;
         var food = controller.AddComponent<Vremya1>();
         BattleUi.Build(world, att, food, HeroCoolDown);
-        HelpPages.Attach(controller, HelpPages.Battle, HelpPages.BuildPanel(world, pause: false));
+        HelpPages.Attach(controller, HelpPages.Battle, HelpPages.BuildPanel(world, pause: false, HelpPages.BesideField));
+        // A battle started straight from the command line still draws at the chosen quality.
+        world.CreateObject("Graphics").AddComponent<Graphics>();
         boot._attScript = att;
 
         var half = battle.FieldLength / 2f;

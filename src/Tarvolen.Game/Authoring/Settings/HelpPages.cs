@@ -26,27 +26,34 @@ public static class HelpPages
 
     public static readonly string[] All = [Map, Army, Battle, Castle, Research, Inventory, Forge, Defence, Territories];
 
-    public const int SortOrder = 40;
-    public static readonly Vector2 PanelSize = new(460, 236);
+    // Above the realm's screens, beneath the settings screen a player may open over a page.
+    public const int SortOrder = 15;
+    public static readonly Vector2 PanelSize = new(460, 212);
+
+    /// <summary>Over the lower middle of the world map, clear of the place panel and the army strip.</summary>
+    public static readonly (Vector2 Anchor, Vector2 Position) OverMap = (Vector2.Zero, new Vector2(274, 356));
+
+    /// <summary>Beside the battlefield under the surrender button, clear of the deployment buttons.</summary>
+    public static readonly (Vector2 Anchor, Vector2 Position) BesideField = (new Vector2(1f, 0f), new Vector2(-16, 128));
 
     /// <summary>
-    /// The help panel, in the bottom right corner where it covers neither the map nor the battle's
-    /// buttons. With <paramref name="pause"/> the game stands still while a page is shown.
+    /// The help panel at a place on screen where it hides no control a player needs at once.
+    /// With <paramref name="pause"/> the game stands still while a page is shown.
     /// </summary>
-    public static Help BuildPanel(World world, bool pause)
+    public static Help BuildPanel(World world, bool pause, (Vector2 Anchor, Vector2 Position) at)
     {
         var canvas = UiKit.Canvas(world, "HelpCanvas", SortOrder);
         var root = UiKit.Element(world, "Help", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         var help = root.AddComponent<Help>();
         help._time = pause;
-        var corner = new Vector2(1f, 1f);
-        var border = UiKit.Panel(world, "Border", canvas.Transform, corner, new Vector2(-12, -12), PanelSize + new Vector2(8), Color.FromHex("#F2C14E"));
-        border.Object.GetComponent<RectTransform>()!.Pivot = corner;
+        var border = UiKit.Panel(world, "Border", canvas.Transform, at.Anchor, at.Position - new Vector2(4) * (Vector2.One - 2 * at.Anchor),
+            PanelSize + new Vector2(8), Color.FromHex("#F2C14E"));
+        border.Object.GetComponent<RectTransform>()!.Pivot = at.Anchor;
         border.RaycastTarget = false;
-        var panel = UiKit.Panel(world, "HelpPanel", canvas.Transform, corner, new Vector2(-16, -16), PanelSize, Color.FromHex("#2A2016"));
-        panel.Object.GetComponent<RectTransform>()!.Pivot = corner;
+        var panel = UiKit.Panel(world, "HelpPanel", canvas.Transform, at.Anchor, at.Position, PanelSize, Color.FromHex("#2A2016"));
+        panel.Object.GetComponent<RectTransform>()!.Pivot = at.Anchor;
         UiKit.Phrase(world, "Title", panel.Transform, Vector2.Zero, new Vector2(16, 10), new Vector2(PanelSize.X - 32, 30), "ui.help.title", 22f, UiAlignment.Left);
-        var text = UiKit.Label(world, "Description", panel.Transform, Vector2.Zero, new Vector2(16, 44), new Vector2(PanelSize.X - 32, PanelSize.Y - 104), "", 17f);
+        var text = UiKit.Label(world, "Description", panel.Transform, Vector2.Zero, new Vector2(16, 48), new Vector2(PanelSize.X - 32, PanelSize.Y - 108), "", 17f, UiAlignment.TopLeft);
         help._description = text.Object.AddComponent<LocalizedText>();
         var close = UiKit.Button(world, "Close", panel.Transform, Vector2.Zero, new Vector2(PanelSize.X - 156, PanelSize.Y - 54), new Vector2(140, 40), "ui.help.close");
         close.OnClick.AddBinding(help, nameof(Help.DisanleHelp));

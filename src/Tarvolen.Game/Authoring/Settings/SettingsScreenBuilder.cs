@@ -25,7 +25,7 @@ public static class SettingsScreenBuilder
         var root = UiKit.Element(world, "Settings", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         var screen = root.AddComponent<SettingsScreen>();
         var panel = UiKit.Panel(world, "SettingsPanel", root.Transform, Vector2.Zero, PanelPosition, PanelSize,
-            Color.FromHex("#2A2016").WithAlpha(0.97f)).Object;
+            Color.FromHex("#2A2016")).Object;
         screen.panel = panel;
         UiKit.Phrase(world, "Title", panel.Transform, Vector2.Zero, new Vector2(24, 14), new Vector2(700, 44), "ui.settings.title", 30f, UiAlignment.Left);
         var close = UiKit.Button(world, "Close", panel.Transform, Vector2.Zero, new Vector2(PanelSize.X - 184, 16), new Vector2(160, 44), "ui.settings.close");

@@ -114,6 +114,8 @@ public static class UiKit
         var caption = Label(world, "Caption", obj.Transform, Vector2.Zero, Vector2.Zero, size, "", 22f);
         var rect = caption.Object.GetComponent<RectTransform>()!;
         rect.Stretch(left: 12, right: 12);
+        // The mark tells a list from a button.
+        Label(world, "Arrow", obj.Transform, new Vector2(1f, 0.5f), new Vector2(-22, 0), new Vector2(28, size.Y), "▼", 16f, UiAlignment.Center);
         var dropdown = obj.AddComponent<Dropdown>();
         dropdown.Options.AddRange(options);
         dropdown.LocalizeOptions = localized;
