@@ -6,6 +6,7 @@ using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
 using Tarvolen.Items;
 using Tarvolen.Realm;
+using Tarvolen.Settings;
 using Tarvolen.Ui;
 using Tarvolen.WorldMap;
 
@@ -58,6 +59,7 @@ internal static class RealmScreens
         Opens(nav[RealmNavigation.Technologies], null, [tasks, rewards, inventory, forge, alchemist, book, exchange]);
         Opens(nav[RealmNavigation.Exchange], null, [tasks, rewards, inventory, forge, alchemist, book, research]);
         BuildReminderNote(world, canvas);
+        if (world.FindOfType<SettingsScreen>(includeInactive: true) is { } settings) settings.hides = [.. settings.hides, tasks, rewards, forge, alchemist, book];
     }
 
     /// <summary>A close button at a screen's top right; Escape presses it too.</summary>
