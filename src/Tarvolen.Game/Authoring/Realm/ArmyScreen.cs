@@ -126,7 +126,8 @@ public static class ArmyScreen
         UiKit.Label(world, "Price", badge.Transform, TopLeft, new Vector2(20, 0), new Vector2(48, 22), "", 15f, UiAlignment.Center);
         badge.Object.SetActive(false);
 
-        UiKit.Phrase(world, "Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(88, 24), record.Name, 12f)
+        // Room for a name on two lines: heroes' names and many translated ones wrap.
+        UiKit.Phrase(world, "Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(88, 26), record.Name, 11.5f)
             .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         var warrior = card.AddComponent<Warrior>();
         warrior.assetWarrior = record;

@@ -86,8 +86,9 @@ internal static class RewardsScreen
         else if (reward.HeroIndex != DailyReward.None && library.Hero(reward.HeroIndex + 1) is { } hero)
         {
             if (hero.Icon is { } icon) UiKit.Icon(world, "Icon", card, TopLeft, new Vector2(38, 48), 56, icon);
-            UiKit.Phrase(world, "Kind", card, TopLeft, new Vector2(4, 106), new Vector2(124, 22), "rewards.hero", 16f);
-            UiKit.Phrase(world, "Amount", card, TopLeft, new Vector2(4, 128), new Vector2(124, 26), hero.Name, 18f);
+            UiKit.Phrase(world, "Kind", card, TopLeft, new Vector2(4, 104), new Vector2(124, 20), "rewards.hero", 15f);
+            // A hero's name may take two lines, which end above the claim button.
+            UiKit.Phrase(world, "Amount", card, TopLeft, new Vector2(4, 122), new Vector2(124, 36), hero.Name, 15f);
         }
         else
         {

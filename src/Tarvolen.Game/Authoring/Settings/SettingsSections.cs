@@ -70,7 +70,8 @@ public static class SettingsSections
     /// <summary>The menu's sound switch, shown here; the menu keeps owning what it does.</summary>
     private static void Sound(World world, Transform body, SceneObject host)
     {
-        var toggle = UiKit.Toggle(world, "Choice", body, Vector2.Zero, ControlPosition + new Vector2(0, 4), "ui.settings.sound.on");
+        var toggle = UiKit.Toggle(world, "Choice", body, Vector2.Zero, ControlPosition + new Vector2(0, 4), "ui.settings.sound.on",
+            ControlSize.X + 100);
         var menu = world.FindOfType<Menu>(includeInactive: true);
         if (menu == null) return;
         menu.toggle = toggle;

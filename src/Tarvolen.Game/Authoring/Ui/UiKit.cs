@@ -89,7 +89,7 @@ public static class UiKit
     }
 
     /// <summary>A switch: a box with a checkmark (child 0) and a label (child 1) to its right.</summary>
-    public static Toggle Toggle(World world, string name, Transform parent, Vector2 anchor, Vector2 position, string key)
+    public static Toggle Toggle(World world, string name, Transform parent, Vector2 anchor, Vector2 position, string key, float labelWidth = 220f)
     {
         var obj = Element(world, name, parent, anchor, position, new Vector2(36, 36));
         var box = obj.AddComponent<Image>();
@@ -100,7 +100,7 @@ public static class UiKit
         check.Color = TextColor;
         check.RaycastTarget = false;
         toggle.Checkmark = check;
-        Phrase(world, "Label", obj.Transform, new Vector2(1f, 0.5f), new Vector2(14, 0), new Vector2(220, 36), key, 22f, UiAlignment.Left)
+        Phrase(world, "Label", obj.Transform, new Vector2(1f, 0.5f), new Vector2(14, 0), new Vector2(labelWidth, 36), key, 22f, UiAlignment.Left)
             .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         return toggle;
     }

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+using Tarvolen.Settings;
+
+namespace Tarvolen.Game.Tests.Settings;
+
+public class TextFitTests : GameTest
+{
+    // The screens a player opens in the realm, one after another.
+    private static readonly string[][] Screens =
+    [
+        [],
+        ["MapCanvas/Army/Slot0"],
+        ["MapCanvas/Navigation/Settings"],
+        ["MapCanvas/Navigation/Tasks"],
+        ["MapCanvas/Navigation/Rewards"],
+        ["MapCanvas/WorldMap/MapController/MapFrame/Region/Region0/Places/Place0"],
+        ["Canvas/MenuButton"],
+    ];
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ru")]
+    public void Every_text_of_the_realms_screens_fits_its_box_at_1280_by_720(string language)
+    {
+        var measure = TrueTypeAdvances.Load(FontFile());
+        if (measure == null) return;
+        var host = SettingsRun.Launch(DataDir);
+        var world = host.World;
+        world.FindOfType<SwitchLlanguage>()!.SetLang(Array.IndexOf(world.FindOfType<SwitchLlanguage>()!._languages, language));
+        host.RunFrames(40);
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var steps in Screens)
+        {
+            foreach (var path in steps)
+            {
+                world.Ui.UpdateLayout();
+                if (world.Find(path) is { } target && world.Ui.TryGetScreenCenter(target, out var centre)) host.Script.Click(centre);
+                // Long enough for a screen's help page to show as well.
+                host.RunFrames(40);
+            }
+            world.Ui.UpdateLayout();
+            foreach (var text in world.FindAllOfType<Text>()) Check(text, measure, problems);
+            host.Script.Tap(Key.Escape);
+            host.RunFrames(3);
+            world.FindOfType<Help>()?.DisanleHelp();
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} texts do not fit in {language}:{Environment.NewLine}{string.Join(Environment.NewLine, problems)}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ru")]
+    public void Every_text_of_a_battle_and_its_end_panels_fits_its_box_at_1280_by_720(string language)
+    {
+        var measure = TrueTypeAdvances.Load(FontFile());
+        if (measure == null) return;
+        var commandLine = new CommandLine();
+        GameSetup.AddOptions(commandLine);
+        var options = commandLine.Read(["--battle", "0", "--army", "0,1,2,3", "--hero", "1"]);
+        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 3 });
+        GameSetup.Configure(world);
+        world.Localization.CurrentLanguage = language;
+        GameSetup.ApplyOptions(world, options);
+        var host = new GameHost(world, new HeadlessBackend());
+        host.Start(GameSetup.StartScene(options));
+        host.RunFrames(40);
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var panel in new[] { "", "VictoryPanel", "DefeatPanel" })
+        {
+            if (panel.Length > 0) world.Objects.FindPath("AttScript/BattleUI/" + panel, includeInactive: true)!.SetActive(true);
+            world.Ui.UpdateLayout();
+            foreach (var text in world.FindAllOfType<Text>()) Check(text, measure, problems);
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} texts do not fit in {language}:{Environment.NewLine}{string.Join(Environment.NewLine, problems)}");
+    }
+
+    private static void Check(Text text, TrueTypeAdvances measure, SortedSet<string> problems)
+    {
+        if (!text.IsActiveAndEnabled || text.Overflow == TextOverflow.Clip || text.FontSize <= 0) return;
+        var plain = text.PlainText;
+        if (plain.Length == 0) return;
+        var rect = text.Object.GetComponent<RectTransform>()?.LaidOutRect;
+        if (rect is not { } box || box.Width <= 0) return;
+        var lines = new List<TextLine>();
+        TextLayout.BreakLines(plain, measure, text.FontSize, text.Wrap ? box.Width : float.PositiveInfinity, lines);
+        var height = text.FontSize * text.LineSpacing * (lines.Count - 1) + text.FontSize;
+        var width = lines.Max(l => l.Width);
+        if (width <= box.Width + 1 && height <= box.Height + 1) return;
+        problems.Add($"{PathOf(text.Object)} \"{plain}\": {width:F0}×{height:F0} in a box of {box.Width:F0}×{box.Height:F0}");
+    }
+
+    private static string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t != null; t = t.Parent) names.Add(t.Object.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    private static string? FontFile()
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { "-f", "%{file}", "DejaVu Sans" }) info.ArgumentList.Add(a);
+            using var process = Process.Start(info)!;
+            var file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit();
+            return file.Contains("DejaVuSans", StringComparison.Ordinal) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}
