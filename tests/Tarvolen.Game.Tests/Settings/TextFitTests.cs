@@ -17,6 +17,8 @@ public class TextFitTests : GameTest
         ["MapCanvas/Navigation/Settings"],
         ["MapCanvas/Navigation/Tasks"],
         ["MapCanvas/Navigation/Rewards"],
+        ["MapCanvas/Navigation/Technologies"],
+        ["MapCanvas/Navigation/Exchange"],
         ["MapCanvas/WorldMap/MapController/MapFrame/Region/Region0/Places/Place0"],
         ["Canvas/MenuButton"],
     ];

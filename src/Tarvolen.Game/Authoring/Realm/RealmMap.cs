@@ -69,6 +69,7 @@ public static class RealmMap
         var help = HelpPages.BuildPanel(world, pause: false, HelpPages.OverMap);
         HelpPages.Attach(canvas.Object, HelpPages.Map, help);
         HelpPages.Attach(picker, HelpPages.Army, help);
+        HelpPages.Attach(research, HelpPages.Research, help);
 
         var karta = controller.Object.AddComponent<Karta>();
         // Research and Exchange stay open to every player; the forge, the alchemist and the book wait for their buildings.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Platform;
-using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
 using Tarvolen.Settings;
@@ -10,7 +9,8 @@ namespace Tarvolen.Game.Authoring.Settings;
 
 /// <summary>
 /// The settings screen: a canvas over the realm with a row per section. Its root stays active
-/// so the settings apply from the scene's start; the panel shows when opened.
+/// so the settings apply from the scene's start; the panel shows when opened. Esc closes it through
+/// the realm's one Esc handler, which closes an open list first.
 /// </summary>
 public static class SettingsScreenBuilder
 {
@@ -29,7 +29,6 @@ public static class SettingsScreenBuilder
         screen.panel = panel;
         UiKit.Phrase(world, "Title", panel.Transform, Vector2.Zero, new Vector2(24, 14), new Vector2(700, 44), "ui.settings.title", 30f, UiAlignment.Left);
         var close = UiKit.Button(world, "Close", panel.Transform, Vector2.Zero, new Vector2(PanelSize.X - 184, 16), new Vector2(160, 44), "ui.settings.close");
-        close.Shortcut = Key.Escape;
         close.OnClick.AddBinding(screen, nameof(SettingsScreen.Close));
 
         var view = UiKit.Element(world, "Sections", panel.Transform, Vector2.Zero, new Vector2(24, 76), PanelSize - new Vector2(48, 96));
