@@ -1,5 +1,6 @@
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Services;
 
 namespace Tarvolen.Settings;
 
@@ -19,7 +20,7 @@ public sealed class Help : Component
     public void SetHelp(string nameHelp)
     {
         if (string.IsNullOrEmpty(nameHelp) || World.Settings.HasKey(nameHelp)) return;
-        World.Services.Analytics.LogEvent("Help_" + nameHelp, "end", 1);
+        AppClassFB.Help(nameHelp);
         World.Time.Scale = _time ? 0f : 1f;
         World.Log.Info("SetHelp: " + nameHelp);
         World.Settings.SetString(nameHelp, Seen);

@@ -52,7 +52,7 @@ public class AdvertisingTests : GameTest
         Assert.False(GiftButton(run).Interactable);
         Assert.Equal(run.World.Localization.Get("ads.card.tip"), run.Find<Text>(Card + "/Panel/Heading").Content);
         run.OpenSettings();
-        Assert.False(run.Find<Image>("Canvas/Settings").Object.ActiveSelf);
+        Assert.False(run.Find<Image>("SettingsCanvas/Settings/SettingsPanel").Object.ActiveSelf);
         run.Seconds(4.5f);
         Assert.Equal((wood, stone), (run.Oll.Res[0], run.Oll.Res[1]));
         run.Seconds(0.6f);

@@ -11,7 +11,7 @@ namespace Tarvolen.Game.Tests.Services;
 
 public class CloudSaveTests : GameTest
 {
-    private const string Section = "Canvas/Settings/CloudSettings";
+    private const string Section = "SettingsCanvas/Settings/SettingsPanel/Sections/List/Cloud/CloudSettings";
 
     private string Cloud => Path.Combine(DataDir, "cloud");
     private string SlotPath => Path.Combine(Cloud, "Save.slot");
@@ -171,14 +171,14 @@ public class CloudSaveTests : GameTest
         run.OpenSettings();
 
         run.Click(Section + "/LoadFromCloud");
-        run.Click("Canvas/Settings/Close");
-        Assert.True(run.Find<Image>("Canvas/Settings").Object.ActiveSelf);
+        run.Click("SettingsCanvas/Settings/SettingsPanel/Close");
+        Assert.True(run.Find<Image>("SettingsCanvas/Settings/SettingsPanel").Object.ActiveSelf);
         run.Click(Section + "/ConfirmLoad/Cancel");
         run.Host.RunFrames(3);
 
         Assert.NotEqual(999, run.Oll.Res[3]);
         Assert.False(run.Find<Image>(Section + "/ConfirmLoad").Object.ActiveSelf);
-        run.Click("Canvas/Settings/Close");
+        run.Click("SettingsCanvas/Settings/SettingsPanel/Close");
     }
 
     [Fact]
@@ -243,7 +243,7 @@ public class CloudSaveTests : GameTest
     }
 
     [Fact]
-    public void The_cloud_save_scenario_saves_in_one_run_and_a_run_on_another_data_folder_finds_its_progress()
+    public void The_settings_scenario_switches_to_german_and_saves_to_the_cloud_and_a_run_on_another_data_folder_finds_its_progress()
     {
         var setUp = GameRun.Start(DataDir);
         setUp.Oll.Derevni[0] = true;
@@ -262,13 +262,14 @@ public class CloudSaveTests : GameTest
             Error = output,
         };
 
-        var code = launcher.Run(["--headless", "--data-dir", DataDir, "--cloud-dir", Cloud, "--scenario", FindScenario("cloud-save.txt")]);
+        var code = launcher.Run(["--headless", "--data-dir", DataDir, "--cloud-dir", Cloud, "--scenario", FindScenario("settings-and-cloud.txt")]);
 
         Assert.True(code == 0, output.ToString());
         var second = Run(OtherData);
         LoadFromCloud(second);
         Assert.True(second.Oll.Derevni[0]);
         Assert.Equal(4444, second.Oll.Res[3]);
+        Assert.Equal("de", Run().World.Localization.CurrentLanguage);
     }
 
     private static string FindScenario(string name)

@@ -1,6 +1,6 @@
 using Tarvolen.Game.Authoring.Settings;
 using Tarvolen.Platform.Scenes;
-using Tarvolen.Platform.Services;
+using Tarvolen.Services;
 using Tarvolen.Settings;
 
 namespace Tarvolen.Game.Tests.Settings;
@@ -9,12 +9,13 @@ public class HelpPageTests : GameTest
 {
     private const string Shown = "HelpCanvas/HelpPanel";
 
+    private string EventsFile => Path.Combine(DataDir, AnalyticsConsent.FileName);
+
     [Fact]
     public void The_map_help_page_shows_once_half_a_second_after_the_start_and_never_again_after_a_restart()
     {
         var host = SettingsRun.Launch(DataDir);
-        var analytics = new LocalAnalytics();
-        host.World.Services.Analytics = analytics;
+        AnalyticsConsent.Set(host.World, true);
         var panel = host.World.Objects.FindPath(Shown, includeInactive: true)!;
         Assert.False(panel.ActiveSelf);
 
@@ -22,18 +23,25 @@ public class HelpPageTests : GameTest
         Assert.True(panel.ActiveSelf);
         Assert.True(host.World.Log.Contains("SetHelp: " + HelpPages.Map));
         Assert.Equal(Help.Seen, host.World.Settings.GetString(HelpPages.Map));
-        Assert.Single(analytics.Lines, l => l.Contains("\"Help_help.map\"") && l.Contains("\"end\":1"));
+        Assert.Single(File.ReadAllLines(EventsFile), l => l.Contains("\"Help_help.map\"") && l.Contains("\"end\":1"));
         Assert.Equal(host.World.Localization.Get(HelpPages.Map), host.World.Ui.GetText(host.World.Find(Shown + "/Description")!));
         host.World.Find(Shown + "/Close")!.GetComponent<Platform.Ui.Button>()!.Click();
         Assert.False(panel.ActiveSelf);
 
         var again = SettingsRun.Launch(DataDir);
-        var quiet = new LocalAnalytics();
-        again.World.Services.Analytics = quiet;
         again.RunFrames(120);
         Assert.False(again.World.Objects.FindPath(Shown, includeInactive: true)!.ActiveSelf);
-        Assert.Empty(quiet.Lines);
+        Assert.Single(File.ReadAllLines(EventsFile));
         Assert.False(again.World.Log.Contains("SetHelp: " + HelpPages.Map));
+    }
+
+    [Fact]
+    public void A_help_page_records_nothing_while_the_player_has_not_allowed_statistics()
+    {
+        var host = SettingsRun.Launch(DataDir);
+        host.RunFrames(40);
+        Assert.True(host.World.Objects.FindPath(Shown, includeInactive: true)!.ActiveSelf);
+        Assert.False(File.Exists(EventsFile));
     }
 
     [Fact]

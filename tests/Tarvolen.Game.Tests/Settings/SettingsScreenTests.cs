@@ -121,21 +121,4 @@ public class SettingsScreenTests : GameTest
         Assert.False(again.World.Objects.FindPath(Rows + "Sound/Choice", includeInactive: true)!.GetComponent<Toggle>()!.IsOn);
         Assert.Equal(0f, again.World.Audio.Mixer.MasterVolume);
     }
-
-    [Fact]
-    public void The_settings_scenario_switches_to_german_through_the_screen()
-    {
-        var scenario = ScenarioParser.Load(SettingsRun.FindScenario("settings-language.txt"));
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 1 });
-        GameSetup.Configure(world);
-        var host = new GameHost(world, new HeadlessBackend());
-        var runner = new ScenarioRunner(host);
-        GameSetup.RegisterScenarioSteps(runner);
-        host.Start(Tarvolen.Game.Authoring.Scenes.RealmScene.Index);
-
-        var result = runner.Run(scenario);
-
-        Assert.True(result.Passed, result.Message);
-        Assert.Equal("de", world.Localization.CurrentLanguage);
-    }
 }

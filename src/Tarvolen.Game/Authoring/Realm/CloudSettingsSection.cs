@@ -17,7 +17,7 @@ namespace Tarvolen.Game.Authoring.Realm;
 public static class CloudSettingsSection
 {
     public const string Name = "CloudSettings";
-    public static readonly Vector2 Size = new(560, 330);
+    public static readonly Vector2 Size = new(560, 286);
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
 
@@ -27,22 +27,21 @@ public static class CloudSettingsSection
         var settings = root.AddComponent<CloudSettings>();
         settings.cloud = cloud;
 
-        UiKit.Phrase(world, "Heading", root.Transform, TopLeft, Vector2.Zero, new Vector2(560, 36), "ui.cloud.heading", 26f, UiAlignment.Left);
-        UiKit.Phrase(world, "FolderLabel", root.Transform, TopLeft, new Vector2(0, 46), new Vector2(100, 40), "ui.cloud.folder", 20f, UiAlignment.Left);
+        UiKit.Phrase(world, "FolderLabel", root.Transform, TopLeft, new Vector2(0, 2), new Vector2(100, 40), "ui.cloud.folder", 20f, UiAlignment.Left);
         settings.folders = FolderChoice(world, root.Transform, settings);
-        settings.status = UiKit.Label(world, "Status", root.Transform, TopLeft, new Vector2(0, 94), new Vector2(560, 48), "", 17f);
+        settings.status = UiKit.Label(world, "Status", root.Transform, TopLeft, new Vector2(0, 50), new Vector2(560, 48), "", 17f);
 
-        var save = UiKit.Button(world, "SaveToCloud", root.Transform, TopLeft, new Vector2(0, 148), new Vector2(270, 44), "ui.cloud.savenow");
+        var save = UiKit.Button(world, "SaveToCloud", root.Transform, TopLeft, new Vector2(0, 104), new Vector2(270, 44), "ui.cloud.savenow");
         save.OnClick.AddBinding(settings, nameof(CloudSettings.SaveToCloudNow));
-        var load = UiKit.Button(world, "LoadFromCloud", root.Transform, TopLeft, new Vector2(290, 148), new Vector2(270, 44), "ui.cloud.load");
+        var load = UiKit.Button(world, "LoadFromCloud", root.Transform, TopLeft, new Vector2(290, 104), new Vector2(270, 44), "ui.cloud.load");
         load.OnClick.AddBinding(settings, nameof(CloudSettings.AskLoadFromCloud));
 
-        UiKit.Phrase(world, "StatsHeading", root.Transform, TopLeft, new Vector2(0, 214), new Vector2(560, 36), "ui.stats.heading", 26f, UiAlignment.Left);
-        var toggle = UiKit.Toggle(world, "Analytics", root.Transform, TopLeft, new Vector2(0, 254), "ui.stats.allow");
+        UiKit.Phrase(world, "StatsHeading", root.Transform, TopLeft, new Vector2(0, 170), new Vector2(560, 36), "ui.stats.heading", 26f, UiAlignment.Left);
+        var toggle = UiKit.Toggle(world, "Analytics", root.Transform, TopLeft, new Vector2(0, 210), "ui.stats.allow");
         toggle.Object.Transform.GetChild(1).Object.GetComponent<RectTransform>()!.SizeDelta = new Vector2(500, 36);
         toggle.OnValueChanged.AddBinding(settings, nameof(CloudSettings.SetAnalytics));
         settings.analytics = toggle;
-        UiKit.Phrase(world, "StatsNote", root.Transform, TopLeft, new Vector2(50, 292), new Vector2(510, 36), "ui.stats.note", 15f, UiAlignment.Left);
+        UiKit.Phrase(world, "StatsNote", root.Transform, TopLeft, new Vector2(50, 248), new Vector2(510, 36), "ui.stats.note", 15f, UiAlignment.Left);
 
         settings.confirm = Confirmation(world, root.Transform, settings);
         return root;
@@ -50,7 +49,7 @@ public static class CloudSettingsSection
 
     private static Dropdown FolderChoice(World world, Transform parent, CloudSettings settings)
     {
-        var obj = UiKit.Element(world, "Folder", parent, TopLeft, new Vector2(110, 44), new Vector2(450, 40));
+        var obj = UiKit.Element(world, "Folder", parent, TopLeft, new Vector2(110, 0), new Vector2(450, 40));
         var image = obj.AddComponent<Image>();
         image.Color = UiKit.ButtonColor;
         var dropdown = obj.AddComponent<Dropdown>();

@@ -27,9 +27,8 @@ internal static class RealmInterface
         realm.Canvas = canvas.Transform;
         var topBar = BuildTopBar(world, realm);
         realm.TopBar = topBar.Transform;
-        var menuPanel = BuildMenu(world, realm, out var cloud);
-        var settings = SettingsPanel.Build(world, realm.Canvas, cloud);
-        realm.Load.UI = [topBar.Object, menuPanel, settings];
+        var menuPanel = BuildMenu(world, realm);
+        realm.Load.UI = [topBar.Object, menuPanel];
         realm.Load.obj = BuildLoadingScreen(world);
     }
 
@@ -60,13 +59,12 @@ internal static class RealmInterface
         return bar;
     }
 
-    private static Platform.Objects.SceneObject BuildMenu(World world, RealmObjects realm, out StandartGPSscript cloud)
+    private static Platform.Objects.SceneObject BuildMenu(World world, RealmObjects realm)
     {
         // The menu signs in to the cloud folder when the scene starts, so it sits on an object that is always active.
         var root = UiKit.Element(world, "Menu", realm.Canvas, Middle, Vector2.Zero, new Vector2(360, 256));
         var menu = root.AddComponent<Menu>();
-        cloud = root.AddComponent<StandartGPSscript>();
-        menu.standartGPSscript = cloud;
+        menu.standartGPSscript = root.AddComponent<StandartGPSscript>();
         root.AddComponent<AppClassFB>();
         var panel = UiKit.Panel(world, "MenuPanel", root.Transform, Middle, Vector2.Zero, new Vector2(360, 256)).Object;
         menu.audioMixer = world.Audio.Mixer;

@@ -16,7 +16,7 @@ public static class SettingsScreenBuilder
 {
     public const int SortOrder = 20;
     public static readonly Vector2 PanelPosition = new(104, 64);
-    public static readonly Vector2 PanelSize = new(1000, 600);
+    public static readonly Vector2 PanelSize = new(1000, 640);
     private const float TitleWidth = 380f;
 
     public static SettingsScreen Build(World world, IReadOnlyList<SettingsSection> sections)
@@ -40,7 +40,7 @@ public static class SettingsScreenBuilder
         {
             var row = UiKit.Panel(world, section.Name, list.Transform, Vector2.Zero, new Vector2(0, top), new Vector2(PanelSize.X - 48, section.Height),
                 Color.FromHex("#3A2D1F"));
-            UiKit.Phrase(world, "Title", row.Transform, Vector2.Zero, new Vector2(16, 0), new Vector2(TitleWidth - 16, section.Height),
+            UiKit.Phrase(world, "Title", row.Transform, Vector2.Zero, new Vector2(16, 0), new Vector2(TitleWidth - 16, Math.Min(section.Height, SettingsSections.RowHeight)),
                 section.TitleKey, 22f, UiAlignment.Left);
             section.Build(world, row.Transform, root);
             top += section.Height + 8;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolen.Core;
+using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Localization;
@@ -22,15 +23,19 @@ public static class SettingsSections
 
     public static readonly string[] QualityKeys = ["ui.settings.quality.low", "ui.settings.quality.medium", "ui.settings.quality.high"];
 
+    /// <summary>Where the cloud section sits in its row: its controls are wider than the other rows' ones.</summary>
+    public static readonly Vector2 CloudPosition = new(380, 8);
+
     /// <summary>
-    /// Every section the screen shows. The cloud folder, analytics consent and the comfort settings
-    /// (volumes, window mode, interface scale, keys) join this list as sections of their own.
+    /// Every section the screen shows. The comfort settings (volumes, window mode, interface scale,
+    /// keys) join this list as sections of their own.
     /// </summary>
     public static List<SettingsSection> All() =>
     [
         new("Language", "ui.settings.language", RowHeight, Language),
         new("Quality", "ui.settings.quality", RowHeight, Quality),
         new("Sound", "ui.settings.sound", RowHeight, Sound),
+        new("Cloud", "ui.cloud.heading", CloudSettingsSection.Size.Y + 16, Cloud),
     ];
 
     /// <summary>English first, then the other tables in load order.</summary>
@@ -66,6 +71,10 @@ public static class SettingsSections
         graphics.qualityPreset = menu;
         menu.OnValueChanged.AddBinding(graphics, nameof(Graphics.ChangeQuality));
     }
+
+    /// <summary>The cloud folder and the statistics consent; the menu owns the cloud sign-in, so its script is found there.</summary>
+    private static void Cloud(World world, Transform body, SceneObject host) =>
+        CloudSettingsSection.Build(world, body, CloudPosition, world.FindOfType<StandartGPSscript>(includeInactive: true));
 
     /// <summary>The menu's sound switch, shown here; the menu keeps owning what it does.</summary>
     private static void Sound(World world, Transform body, SceneObject host)
