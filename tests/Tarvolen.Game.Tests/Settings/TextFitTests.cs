@@ -9,7 +9,16 @@ namespace Tarvolen.Game.Tests.Settings;
 
 public class TextFitTests : GameTest
 {
-    // The screens a player opens in the realm, one after another.
+    private const string Cloud = "SettingsCanvas/Settings/SettingsPanel/Sections/List/Cloud/CloudSettings";
+
+    // Every line the cloud section's status can show, each measured in the status's own box.
+    private static readonly string[] CloudStates =
+    [
+        "ui.cloud.state.off", "ui.cloud.state.ready", "ui.cloud.state.unwritable",
+        "ui.cloud.saved", "ui.cloud.notsaved", "ui.cloud.nothingloaded",
+    ];
+
+    // The screens a player opens in the realm, one after another; the sponsor card comes last, once its gift has loaded.
     private static readonly string[][] Screens =
     [
         [],
@@ -21,6 +30,8 @@ public class TextFitTests : GameTest
         ["MapCanvas/Navigation/Exchange"],
         ["MapCanvas/WorldMap/MapController/MapFrame/Region/Region0/Places/Place0"],
         ["Canvas/MenuButton"],
+        ["MapCanvas/Navigation/Settings", Cloud + "/LoadFromCloud"],
+        ["MapCanvas/Navigation/Rewards", "MapCanvas/RewardsPanel/SponsorGifts/Gift0"],
     ];
 
     [Theory]
@@ -50,6 +61,14 @@ public class TextFitTests : GameTest
             host.Script.Tap(Key.Escape);
             host.RunFrames(3);
             world.FindOfType<Help>()?.DisanleHelp();
+        }
+        var status = world.Objects.FindPath(Cloud + "/Status", includeInactive: true)!.GetComponent<Text>()!;
+        world.Objects.FindPath("SettingsCanvas/Settings/SettingsPanel", includeInactive: true)!.SetActive(true);
+        foreach (var key in CloudStates)
+        {
+            status.Content = world.Localization.Get(key);
+            world.Ui.UpdateLayout();
+            Check(status, measure, problems);
         }
         Assert.True(problems.Count == 0, $"{problems.Count} texts do not fit in {language}:{Environment.NewLine}{string.Join(Environment.NewLine, problems)}");
     }
