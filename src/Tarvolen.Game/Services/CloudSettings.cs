@@ -18,8 +18,16 @@ public sealed class CloudSettings : Component
 
     [Runtime] internal List<string?> _choices = new();
     private SceneObject? _modalBefore;
+    private string? _said;
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        World.Localization.LanguageChanged += Relabel;
+        Refresh();
+    }
+
+    // The language can change while the section is open; a closed section refreshes when shown.
+    protected override void OnDisable() => World.Localization.LanguageChanged -= Relabel;
 
     public void Refresh()
     {
@@ -34,6 +42,14 @@ public sealed class CloudSettings : Component
         }
         analytics?.SetIsOnWithoutNotify(AnalyticsConsent.IsAllowed(world));
         ShowState();
+    }
+
+    /// <summary>The same lines in the new language, the last message included.</summary>
+    private void Relabel()
+    {
+        var said = _said;
+        Refresh();
+        if (said != null) Say(said);
     }
 
     public void ChooseFolder(int index)
@@ -88,6 +104,7 @@ public sealed class CloudSettings : Component
 
     private void Say(string key)
     {
+        _said = key;
         if (status != null) status.Content = World.Localization.Get(key);
     }
 }

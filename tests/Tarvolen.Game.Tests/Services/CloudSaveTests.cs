@@ -164,6 +164,19 @@ public class CloudSaveTests : GameTest
     }
 
     [Fact]
+    public void The_cloud_section_follows_a_language_change_made_while_it_is_open()
+    {
+        var run = Run();
+        run.OpenSettings();
+        run.Click(Section + "/SaveToCloud");
+        var switcher = run.World.FindOfType<Tarvolen.Settings.SwitchLlanguage>()!;
+
+        switcher.SetLang(Array.IndexOf(switcher._languages, "de"));
+
+        Assert.Equal(run.World.Localization.PhraseIn("de", "ui.cloud.saved"), run.Find<Text>(Section + "/Status").Content);
+    }
+
+    [Fact]
     public void Load_from_cloud_asks_first_and_cancelling_changes_nothing()
     {
         CloudHolds("Save.slot", 30, SaveBytes(r => r.Res[3] = 999));

@@ -16,7 +16,7 @@ public static class SettingsScreenBuilder
 {
     public const int SortOrder = 20;
     public static readonly Vector2 PanelPosition = new(104, 64);
-    public static readonly Vector2 PanelSize = new(1000, 640);
+    public static readonly Vector2 PanelSize = new(1012, 640);
     private const float TitleWidth = 380f;
 
     public static SettingsScreen Build(World world, IReadOnlyList<SettingsSection> sections)

@@ -23,9 +23,6 @@ public static class SettingsSections
 
     public static readonly string[] QualityKeys = ["ui.settings.quality.low", "ui.settings.quality.medium", "ui.settings.quality.high"];
 
-    /// <summary>Where the cloud section sits in its row: its controls are wider than the other rows' ones.</summary>
-    public static readonly Vector2 CloudPosition = new(380, 8);
-
     /// <summary>
     /// Every section the screen shows. The comfort settings (volumes, window mode, interface scale,
     /// keys) join this list as sections of their own.
@@ -74,7 +71,7 @@ public static class SettingsSections
 
     /// <summary>The cloud folder and the statistics consent; the menu owns the cloud sign-in, so its script is found there.</summary>
     private static void Cloud(World world, Transform body, SceneObject host) =>
-        CloudSettingsSection.Build(world, body, CloudPosition, world.FindOfType<StandartGPSscript>(includeInactive: true));
+        CloudSettingsSection.Build(world, body, ControlPosition, world.FindOfType<StandartGPSscript>(includeInactive: true));
 
     /// <summary>The menu's sound switch, shown here; the menu keeps owning what it does.</summary>
     private static void Sound(World world, Transform body, SceneObject host)
