@@ -17,6 +17,9 @@ public sealed class Help : Component
     public SceneObject? _border;
     public LocalizedText? _description;
 
+    /// <summary>The page on show, if any.</summary>
+    public string? Showing { get; private set; }
+
     public void SetHelp(string nameHelp)
     {
         if (string.IsNullOrEmpty(nameHelp) || World.Settings.HasKey(nameHelp)) return;
@@ -24,6 +27,7 @@ public sealed class Help : Component
         World.Time.Scale = _time ? 0f : 1f;
         World.Log.Info("SetHelp: " + nameHelp);
         World.Settings.SetString(nameHelp, Seen);
+        Showing = nameHelp;
         _border?.SetActive(true);
         _helpPanel?.SetActive(true);
         if (_description != null) _description.Key = nameHelp;
@@ -32,6 +36,7 @@ public sealed class Help : Component
     public void DisanleHelp()
     {
         World.Time.Scale = 1f;
+        Showing = null;
         _border?.SetActive(false);
         _helpPanel?.SetActive(false);
     }

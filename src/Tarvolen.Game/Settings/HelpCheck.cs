@@ -16,6 +16,13 @@ public sealed class HelpCheck : Component
 
     protected override void OnStart() => StartRoutine(Check());
 
+    // A page left on show over the next screen would take that screen's taps.
+    protected override void OnDisable()
+    {
+        var help = _help ?? World.FindOfType<Help>(includeInactive: true);
+        if (help != null && help.Showing == _phrase) help.DisanleHelp();
+    }
+
     private IEnumerator Check()
     {
         yield return Wait.Seconds(Delay);

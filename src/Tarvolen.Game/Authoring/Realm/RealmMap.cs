@@ -67,7 +67,7 @@ public static class RealmMap
         if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu) escape.panels.Add(menu);
 
         var help = HelpPages.BuildPanel(world, pause: false, HelpPages.OverMap);
-        HelpPages.Attach(canvas.Object, HelpPages.Map, help);
+        HelpPages.Attach(controller.Transform.Parent!.Object, HelpPages.Map, help);
         HelpPages.Attach(picker, HelpPages.Army, help);
         HelpPages.Attach(research, HelpPages.Research, help);
 
