@@ -17,7 +17,8 @@ public sealed class MusicGame : Component
     {
         audioSource = GetComponent<AudioSource>();
         if (audioSource == null || audioClips.Length == 0) return;
-        audioSource.Clip = audioClips[GameRandom.Range(0, audioClips.Length)];
+        // Drawn apart from the game's random stream, so a seeded run replays the same battles whatever plays.
+        audioSource.Clip = audioClips[Random.Shared.Next(audioClips.Length)];
         audioSource.Play();
     }
 }
