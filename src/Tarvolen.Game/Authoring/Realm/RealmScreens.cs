@@ -59,7 +59,7 @@ internal static class RealmScreens
         Opens(nav[RealmNavigation.Technologies], null, [tasks, rewards, inventory, forge, alchemist, book, exchange]);
         Opens(nav[RealmNavigation.Exchange], null, [tasks, rewards, inventory, forge, alchemist, book, research]);
         BuildReminderNote(world, canvas);
-        if (world.FindOfType<SettingsScreen>(includeInactive: true) is { } settings) settings.hides = [.. settings.hides, tasks, rewards, forge, alchemist, book];
+        if (world.FindOfType<SettingsScreen>(includeInactive: true) is { } settings) settings.hides = [.. settings.hides, tasks, rewards, inventory, forge, alchemist, book];
     }
 
     /// <summary>A close button at a screen's top right; Escape presses it too.</summary>
