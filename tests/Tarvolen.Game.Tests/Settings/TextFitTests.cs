@@ -25,6 +25,7 @@ public class TextFitTests : GameTest
         ["MapCanvas/Army/Slot0"],
         ["MapCanvas/Navigation/Settings"],
         ["MapCanvas/Navigation/Castles"],
+        ["MapCanvas/Navigation/Inventory"],
         ["MapCanvas/Navigation/Tasks"],
         ["MapCanvas/Navigation/Rewards"],
         ["MapCanvas/Navigation/Technologies"],

@@ -49,12 +49,13 @@ internal static class InventoryScreen
         var portrait = UiKit.Panel(world, "Portrait", hero.Transform, TopLeft, Vector2.Zero, new Vector2(110, 110), CellColor).Object;
         UiKit.Icon(world, "Picture", portrait.Transform, new Vector2(0.5f), Vector2.Zero, 100, library.Hero(1)!.Icon!);
         inventory.GeneralUI = portrait;
-        var name = UiKit.Label(world, "Name", hero.Transform, TopLeft, new Vector2(0, 116), new Vector2(110, 30), "", 18f, UiAlignment.Center);
+        // Room for a long title over three lines under the narrow portrait.
+        var name = UiKit.Label(world, "Name", hero.Transform, TopLeft, new Vector2(0, 114), new Vector2(110, 54), "", 15f, UiAlignment.Center);
         var heroSwitch = hero.AddComponent<InventoryHeroSwitch>();
         heroSwitch.inventory = inventory;
         heroSwitch.heroName = name;
-        UiKit.Button(world, "Previous", hero.Transform, TopLeft, new Vector2(0, 152), new Vector2(52, 44), "inventory.previous").OnClick.AddBinding(heroSwitch, nameof(InventoryHeroSwitch.Previous));
-        UiKit.Button(world, "Next", hero.Transform, TopLeft, new Vector2(58, 152), new Vector2(52, 44), "inventory.next").OnClick.AddBinding(heroSwitch, nameof(InventoryHeroSwitch.Next));
+        UiKit.Button(world, "Previous", hero.Transform, TopLeft, new Vector2(0, 174), new Vector2(52, 44), "inventory.previous").OnClick.AddBinding(heroSwitch, nameof(InventoryHeroSwitch.Previous));
+        UiKit.Button(world, "Next", hero.Transform, TopLeft, new Vector2(58, 174), new Vector2(52, 44), "inventory.next").OnClick.AddBinding(heroSwitch, nameof(InventoryHeroSwitch.Next));
 
         var slots = UiKit.Element(world, "Slots", hero.Transform, TopLeft, new Vector2(130, 0), new Vector2(362, 250));
         var slotTemplate = CellTemplate(SlotColor);
