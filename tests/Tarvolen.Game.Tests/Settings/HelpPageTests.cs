@@ -44,6 +44,23 @@ public class HelpPageTests : GameTest
         Assert.False(File.Exists(EventsFile));
     }
 
+    [Theory]
+    [InlineData("Inventory")]
+    [InlineData("Rewards")]
+    [InlineData("Tasks")]
+    public void The_map_page_closes_when_a_screen_opens_over_the_map(string entry)
+    {
+        var host = SettingsRun.Launch(DataDir);
+        host.RunFrames(40);
+        var panel = host.World.Objects.FindPath(Shown, includeInactive: true)!;
+        Assert.True(panel.ActiveSelf);
+
+        host.World.Find("MapCanvas/Navigation/" + entry)!.GetComponent<Platform.Ui.Button>()!.Click();
+        host.RunFrames(2);
+
+        Assert.False(panel.ActiveSelf);
+    }
+
     [Fact]
     public void The_army_page_waits_for_the_army_screen_to_open()
     {

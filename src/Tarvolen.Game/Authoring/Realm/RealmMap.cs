@@ -70,6 +70,8 @@ public static class RealmMap
         HelpPages.Attach(controller.Transform.Parent!.Object, HelpPages.Map, help);
         HelpPages.Attach(picker, HelpPages.Army, help);
         HelpPages.Attach(research, HelpPages.Research, help);
+        // Several screens open over the map without hiding it: a page left on show would cover them.
+        for (var i = 1; i < nav.Length; i++) nav[i].GetComponent<Button>()!.OnClick.AddBinding(help, nameof(Help.DisanleHelp));
 
         var karta = controller.Object.AddComponent<Karta>();
         // Research and Exchange stay open to every player; the forge, the alchemist and the book wait for their buildings.
