@@ -76,8 +76,6 @@ public static class SaveScenarioSteps
     {
         if (op is not (CompareOp.Equal or CompareOp.NotEqual))
             return StepResult.Fail($"save {field} names a record; only == and != compare it");
-        // "null" reads as the empty slot, as older scenarios wrote it.
-        if (expected == "null") expected = RecordIdentity.Empty;
         if (expected != RecordIdentity.Empty && RecordIdentity.Find(expected) is not AssetWarrior)
             return StepResult.Fail($"'{expected}' names no unit type or hero; write it as unit:ID, hero:IDGENERAL or {RecordIdentity.Empty}");
         var found = RecordIdentity.NameOf(record);

@@ -48,7 +48,7 @@ public class SaveScenarioStepsTests : GameTest
     [InlineData("expect save assetWarriorIn[0] == unit:3", true, "")]
     [InlineData("expect save assetWarriorIn[4] == hero:2", true, "")]
     [InlineData("expect save assetWarriorIn[1] == empty", true, "")]
-    [InlineData("expect save assetWarriorIn[0] != null", true, "")]
+    [InlineData("expect save assetWarriorIn[0] != null", false, "'null' names no unit type or hero")]
     [InlineData("expect save assetWarriorIn[1] != empty", false, "save assetWarriorIn[1] is empty, expected != empty")]
     [InlineData("expect save assetWarriorIn[0] == unit:4", false, "save assetWarriorIn[0] is unit:3, expected == unit:4")]
     [InlineData("expect save assetWarriorIn[4] == empty", false, "is hero:2")]
