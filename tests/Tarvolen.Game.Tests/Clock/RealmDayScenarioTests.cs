@@ -11,7 +11,7 @@ public class RealmDayScenarioTests : GameTest
     [Fact]
     public void A_day_and_a_night_two_daily_rewards_a_day_apart_and_the_first_war_task()
     {
-        var scenario = ScenarioParser.Load(FindScenario("realm-day.txt"));
+        var scenario = ScenarioParser.Load(ScenarioFiles.Find("realm-day.txt"));
         var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 1 });
         GameSetup.Configure(world);
         world.Services.Clock = new ManualClock(1_800_000_000);
@@ -55,15 +55,5 @@ public class RealmDayScenarioTests : GameTest
         host.Start(RealmScene.Index);
         host.RunFrames(3);
         return host;
-    }
-
-    private static string FindScenario(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "scenarios", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("no scenarios folder above the tests", name);
     }
 }

@@ -17,7 +17,7 @@ public class EconomyScenarioTests : RealmTest
         var runner = new ScenarioRunner(host);
         GameSetup.RegisterScenarioSteps(runner);
         host.Start(RealmScene.Index);
-        var result = runner.Run(ScenarioParser.Load(FindScenario("economy-trade.txt")));
+        var result = runner.Run(ScenarioParser.Load(ScenarioFiles.Find("economy-trade.txt")));
         Assert.True(result.Passed, result.Message);
         Tarvolen.Core.ProgramRun.Reset();
 
@@ -33,15 +33,5 @@ public class EconomyScenarioTests : RealmTest
         Click("Navigation/Army");
         Assert.False(Ui("ArmyScreen/Cards/List/Units/Unit1/Lock").ActiveSelf);
         Assert.True(Ui("ArmyScreen/Cards/List/Units/Unit1").GetComponent<Button>()!.Interactable);
-    }
-
-    private static string FindScenario(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "scenarios", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("no scenarios folder above the tests", name);
     }
 }

@@ -14,7 +14,7 @@ public class ItemsScenarioTests : GameTest
         var runner = new ScenarioRunner(host);
         GameSetup.RegisterScenarioSteps(runner);
 
-        var result = runner.Run(ScenarioParser.Load(FindScenario("items-inventory.txt")));
+        var result = runner.Run(ScenarioParser.Load(ScenarioFiles.Find("items-inventory.txt")));
 
         Assert.True(result.Passed, result.Message);
 
@@ -31,15 +31,5 @@ public class ItemsScenarioTests : GameTest
         var host = new GameHost(world, new HeadlessBackend());
         host.Start(RealmScene.Index);
         return host;
-    }
-
-    private static string FindScenario(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "scenarios", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("no scenarios folder above the tests", name);
     }
 }

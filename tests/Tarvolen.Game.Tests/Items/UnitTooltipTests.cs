@@ -108,18 +108,8 @@ public class UnitTooltipTests : GameTest
         GameSetup.RegisterScenarioSteps(runner);
         host.Start(RealmScene.Index);
 
-        var result = runner.Run(ScenarioParser.Load(FindScenario("items-craft.txt")));
+        var result = runner.Run(ScenarioParser.Load(ScenarioFiles.Find("items-craft.txt")));
 
         Assert.True(result.Passed, result.Message);
-    }
-
-    private static string FindScenario(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "scenarios", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("no scenarios folder above the tests", name);
     }
 }

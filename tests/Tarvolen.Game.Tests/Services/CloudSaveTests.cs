@@ -275,7 +275,7 @@ public class CloudSaveTests : GameTest
             Error = output,
         };
 
-        var code = launcher.Run(["--headless", "--data-dir", DataDir, "--cloud-dir", Cloud, "--scenario", FindScenario("settings-and-cloud.txt")]);
+        var code = launcher.Run(["--headless", "--data-dir", DataDir, "--cloud-dir", Cloud, "--scenario", ScenarioFiles.Find("settings-and-cloud.txt")]);
 
         Assert.True(code == 0, output.ToString());
         var second = Run(OtherData);
@@ -283,15 +283,5 @@ public class CloudSaveTests : GameTest
         Assert.True(second.Oll.Derevni[0]);
         Assert.Equal(4444, second.Oll.Res[3]);
         Assert.Equal("de", Run().World.Localization.CurrentLanguage);
-    }
-
-    private static string FindScenario(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "scenarios", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("no scenarios folder above the tests", name);
     }
 }

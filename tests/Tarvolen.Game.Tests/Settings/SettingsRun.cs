@@ -16,14 +16,4 @@ internal static class SettingsRun
         host.RunFrames(frames);
         return host;
     }
-
-    public static string FindScenario(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "scenarios", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("no scenarios folder above the tests", name);
-    }
 }

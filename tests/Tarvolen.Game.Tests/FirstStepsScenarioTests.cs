@@ -1,0 +1,26 @@
+using Tarvolen.Platform.Hosting;
+
+namespace Tarvolen.Game.Tests;
+
+/// <summary>The scenarios that play a player's first road through the real scenes, headless with seed 1.</summary>
+public class FirstStepsScenarioTests : GameTest
+{
+    [Theory]
+    // Fills the army, wins the first two places and finds the third waiting.
+    [InlineData("campaign-first-steps.txt")]
+    // Wins two places, builds a sawmill, researches, trades and buys a unit type.
+    [InlineData("economy-first-steps.txt")]
+    // Builds the library, forges a sword, levels and equips the hero, wins drinking a draught.
+    [InlineData("items-first-steps.txt")]
+    public void The_scenario_plays_through_from_its_start(string file)
+    {
+        var scenario = ScenarioParser.Load(ScenarioFiles.Find(file));
+        var host = GameSetup.StartHeadless(DataDir, ["--seed", "1"]);
+        var runner = new ScenarioRunner(host);
+        GameSetup.RegisterScenarioSteps(runner);
+
+        var result = runner.Run(scenario);
+
+        Assert.True(result.Passed, result.Message);
+    }
+}
