@@ -47,7 +47,8 @@ public sealed class CardTooltip : Component
         return null;
     }
 
-    private static string Gold(int price) => "<color=#F2C14E>" + Number(price) + " gold</color>";
+    private string Gold(int price) =>
+        "<color=#F2C14E>" + string.Format(CultureInfo.InvariantCulture, World.Localization.Get("ui.price.gold"), price) + "</color>";
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
