@@ -34,6 +34,12 @@ internal sealed class KeyMap
         pairs.Add((Key.Equal, KeyboardKey.Equal));
         pairs.Add((Key.Comma, KeyboardKey.Comma));
         pairs.Add((Key.Period, KeyboardKey.Period));
+        pairs.Add((Key.Home, KeyboardKey.Home));
+        pairs.Add((Key.End, KeyboardKey.End));
+        pairs.Add((Key.PageUp, KeyboardKey.PageUp));
+        pairs.Add((Key.PageDown, KeyboardKey.PageDown));
+        pairs.Add((Key.KeypadAdd, KeyboardKey.KpAdd));
+        pairs.Add((Key.KeypadSubtract, KeyboardKey.KpSubtract));
         _pairs = pairs.ToArray();
     }
 

@@ -10,5 +10,6 @@ public enum Key
     Up, Down, Left, Right,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Equal, Comma, Period,
+    Home, End, PageUp, PageDown, KeypadAdd, KeypadSubtract,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
