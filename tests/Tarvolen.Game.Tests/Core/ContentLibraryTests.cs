@@ -84,6 +84,10 @@ public class ContentLibraryTests : GameTest
     [InlineData("recipes.json", "\"items\": [6]", "\"items\": [7]", "$.forge[0].items[0]", "empty ingredient")]
     [InlineData("recipes.json", "\"items\": [10, 11]", "\"items\": [10, 10]", "$.forge[2].items[1]", "listed twice")]
     [InlineData("recipes.json", ",\n    { \"zone\": \"Twin towers\", \"items\": [19] }", "", "$.alchemy", "expected 4 recipe groups, found 3")]
+    [InlineData("layouts.json", "\"summoner\", \"unit\": 104, \"x\": 4.5", "\"summoner\", \"unit\": 4, \"x\": 4.5", "$.layouts[4].spawners[0].unit", "no enemy with this id")]
+    [InlineData("layouts.json", "\"summoner\", \"unit\": 104, \"x\": 4.5, \"z\": 11", "\"summoner\", \"unit\": 104, \"x\": 4.5, \"z\": 18", "$.layouts[4].spawners[0]", "lies off the field of 16 by 36")]
+    [InlineData("layouts.json", "\"darkMage\", \"unit\": 105, \"x\": 0, \"z\": 10, \"count\": 2", "\"darkMage\", \"unit\": 105, \"x\": 0, \"z\": 10, \"count\": 9", "$.layouts[5].spawners[1].count", "1 to 5")]
+    [InlineData("layouts.json", "\"summoner\", \"unit\": 104, \"x\": 4.5", "\"summon\", \"unit\": 104, \"x\": 4.5", "$.layouts[4].spawners[0]", "none of summoner, darkMage")]
     public void A_bad_file_stops_loading_with_one_message_naming_file_path_and_problem(
         string file, string find, string replace, string path, string problem)
     {

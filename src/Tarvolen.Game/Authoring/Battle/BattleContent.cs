@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
@@ -62,7 +63,7 @@ public sealed class BattleContent
         var byKey = new HashSet<string>(StringComparer.Ordinal);
         foreach (var n in root.Required("layouts").Items())
         {
-            n.Members("key", "ground", "edge", "obstacles");
+            n.Members("key", "ground", "edge", "obstacles", "spawners");
             var obstacles = new List<LayoutObstacle>();
             foreach (var o in n.ItemsOf("obstacles"))
             {
@@ -71,11 +72,36 @@ public sealed class BattleContent
                 if (kind is not ("rock" or "tree" or "wall")) throw o.Fail($"kind '{kind}' is none of rock, tree, wall");
                 obstacles.Add(new LayoutObstacle(kind, o.Float("x"), o.Float("z"), o.Float("size", 1f), o.Float("sizeX", 1f), o.Float("sizeZ", 1f)));
             }
-            var layout = new LayoutDefinition(n.RequiredString("key"), Colour(n, "ground"), Colour(n, "edge"), obstacles);
+            var layout = new LayoutDefinition(n.RequiredString("key"), Colour(n, "ground"), Colour(n, "edge"), obstacles)
+            {
+                Spawners = Spawners(library, n, content),
+            };
             if (!byKey.Add(layout.Key)) throw n.Fail($"layout '{layout.Key}' is defined twice");
             content.Layouts.Add(layout);
         }
         return content;
+    }
+
+    private static List<LayoutSpawner> Spawners(ContentLibrary library, ContentNode layout, BattleContent field)
+    {
+        var spawners = new List<LayoutSpawner>();
+        foreach (var s in layout.ItemsOf("spawners"))
+        {
+            s.Members("kind", "unit", "count", "x", "z");
+            var kind = s.RequiredString("kind");
+            if (kind is not (LayoutSpawner.Summoner or LayoutSpawner.DarkMage))
+                throw s.Fail($"kind '{kind}' is none of {LayoutSpawner.Summoner}, {LayoutSpawner.DarkMage}");
+            var unit = s.Required("unit");
+            var record = library.Enemy(unit.AsInt()) ?? throw unit.Fail("no enemy with this id in content/units.json");
+            var count = s.Int("count", 2);
+            if (count is < 1 or > 5) throw s.Required("count").Fail("'count' must be 1 to 5");
+            var x = s.Float("x");
+            var z = s.Float("z");
+            if (MathF.Abs(x) >= field.FieldWidth / 2f || MathF.Abs(z) >= field.FieldLength / 2f)
+                throw s.Fail(string.Create(CultureInfo.InvariantCulture, $"({x}, {z}) lies off the field of {field.FieldWidth} by {field.FieldLength}"));
+            spawners.Add(new LayoutSpawner(kind, record, count, x, z));
+        }
+        return spawners;
     }
 
     private static float Positive(ContentNode node, string name)

@@ -60,6 +60,7 @@ public static class LayoutTemplates
         }
 
         for (var i = 0; i < layout.Obstacles.Count; i++) Obstacle(root, nav, layout.Obstacles[i]);
+        LayoutSpawners.Add(root, layout.Spawners);
         return new ObjectTemplate(root);
     }
 

@@ -41,11 +41,12 @@ public static class SpellTemplates
     /// A floating portal at the cast point. Its points are the portal itself: anything under a
     /// summoned group takes the side's tag, and a tagged point would stand as an enemy to be chased.
     /// </summary>
-    private static ObjectTemplate Portal(string name, AssetWarrior? unit, int count, Color colour)
+    internal static ObjectTemplate Portal(string name, AssetWarrior? unit, int count, Color colour, string tag = "")
     {
         var root = new SceneObject(name);
         var cast = root.AddComponent<CastMage>();
         cast.Unit = unit;
+        cast.tag = tag;
         for (var i = 0; i < count; i++) cast.Spawn0.Add(root);
         var disc = root.AddComponent<MeshRenderer>();
         disc.Shape = Shape.Cylinder;
