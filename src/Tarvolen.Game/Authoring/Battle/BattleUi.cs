@@ -33,7 +33,9 @@ public static class BattleUi
 
     public static Canvas Build(World world, AttScript att, Vremya1 food, float heroCoolDown)
     {
-        var canvas = world.CreateObject("BattleUI", att.Transform).AddComponent<Canvas>();
+        var ui = world.CreateObject("BattleUI", att.Transform);
+        ui.Tag = AddTooltipDarkWarrior.CanvasTag;
+        var canvas = ui.AddComponent<Canvas>();
         var root = canvas.Transform;
         BuildTopBar(world, root, att, food);
         BuildTooltip(world, root);

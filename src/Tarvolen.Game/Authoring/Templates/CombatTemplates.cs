@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Tarvolen.Combat;
 using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Visuals;
+using Tarvolen.Items;
 using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Game.Authoring.Templates;
@@ -55,6 +56,7 @@ public sealed class CombatTemplates
     {
         var blueprint = content.BlueprintOf(record);
         record.Prefab = UnitTemplates.Build(record, blueprint, team, Effects);
+        if (team == WarriorAttack.Team1) DarkHintCard.Equip(record.Prefab, DarkWarrior.MetKey(record));
         // A picture file of the icon's name still wins in the window; this art stands in without one.
         if (record.Icon is { Art: null } icon) record.Icon = UnitIcons.For(icon.Name, blueprint, team == WarriorAttack.Team1);
     }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Battle;
+
+/// <summary>
+/// The hint card's own component: a card opened over others steps down a little, so the player
+/// sees more are waiting, and its close control removes it. The card never pauses the battle, so
+/// closing it leaves the time scale alone: a card still open when the battle ended must not set
+/// the frozen field going.
+/// </summary>
+public sealed class OffDarkTool : Component
+{
+    public static readonly Vector2 Cascade = new(12, 16);
+
+    protected override void OnStart()
+    {
+        var parent = Transform.Parent;
+        var rect = GetComponent<RectTransform>();
+        if (parent == null || rect == null) return;
+        var below = 0;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var card = parent.GetChild(i).Object;
+            if (card != Object && card.GetComponent<OffDarkTool>() != null) below++;
+        }
+        rect.AnchoredPosition += Cascade * below;
+    }
+
+    public void Off() => World.Remove(Object);
+}

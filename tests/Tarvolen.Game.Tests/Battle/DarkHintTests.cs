@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tarvolen.Battle;
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Templates;
+using Tarvolen.Items;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+
+namespace Tarvolen.Game.Tests.Battle;
+
+public class DarkHintTests : GameTest
+{
+    // Place 0 streams goblins; trolls come later in the campaign, so they are new here.
+    private const int Troll = 107;
+
+    private GameHost Launch()
+    {
+        var host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", "0", "--army", "0"]);
+        host.RunFrames(2);
+        return host;
+    }
+
+    private static void Field(GameHost host, AssetWarrior type, int count)
+    {
+        for (var i = 0; i < count; i++)
+            host.World.Instantiate(type.Prefab!, new Vector3(i * 2f, 0, 10), Quaternion.Identity);
+    }
+
+    private static List<SceneObject> CardsOf(GameHost host, AssetWarrior type)
+    {
+        var cards = new List<SceneObject>();
+        foreach (var card in host.World.FindAllOfType<OffDarkTool>())
+        {
+            var body = card.Transform.GetChild(0);
+            if (body.GetChild(AddTooltipDarkWarrior.NameChild).Object.GetComponent<LocalizedText>()!.Key == type.Name) cards.Add(card.Object);
+        }
+        return cards;
+    }
+
+    private static string TextOf(SceneObject card, int child) =>
+        card.Transform.GetChild(0).GetChild(child).Object.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void Two_enemies_of_a_new_type_show_one_card_3_s_later_and_a_restart_on_the_same_data_folder_shows_none()
+    {
+        var first = Launch();
+        var troll = ProgramRun.Content!.Enemy(Troll)!;
+        Field(first, troll, 2);
+        first.RunFrames(1);
+        Assert.True(first.World.Settings.HasKey(DarkWarrior.MetKey(troll)));
+        first.RunSeconds(2.9f);
+        Assert.Empty(CardsOf(first, troll));
+
+        first.RunSeconds(0.2f);
+
+        var card = Assert.Single(CardsOf(first, troll));
+        Assert.Same(first.World.FindWithTag(AddTooltipDarkWarrior.CanvasTag)!.Transform.GetChild(1), card.Transform.Parent);
+        Assert.Equal(troll.Health.ToString(), TextOf(card, AddTooltipDarkWarrior.HealthChild));
+        Assert.Equal(troll.Damage.ToString(), TextOf(card, AddTooltipDarkWarrior.DamageChild));
+        Assert.Equal(troll.Icon, card.Transform.GetChild(0).GetChild(AddTooltipDarkWarrior.IconChild).Object.GetComponent<Image>()!.Sprite);
+        Assert.Equal(1f, first.World.Time.Scale);
+
+        Assert.True(first.World.Ui.TryGetScreenCenter(card.Transform.GetChild(1).Object, out var close));
+        first.Script.Click(close);
+        first.RunFrames(3);
+        Assert.Empty(CardsOf(first, troll));
+        Assert.Equal(1f, first.World.Time.Scale);
+
+        var second = Launch();
+        Field(second, ProgramRun.Content!.Enemy(Troll)!, 1);
+        second.RunSeconds(3.5f);
+        Assert.Empty(CardsOf(second, ProgramRun.Content!.Enemy(Troll)!));
+    }
+
+    [Fact]
+    public void The_card_sits_on_the_screen_clear_of_the_end_panels_and_the_troop_panel()
+    {
+        var host = Launch();
+        var troll = ProgramRun.Content!.Enemy(Troll)!;
+        Field(host, troll, 1);
+        host.RunSeconds(3.2f);
+        var card = Assert.Single(CardsOf(host, troll)).GetComponent<RectTransform>()!.LaidOutRect;
+
+        Assert.True(card.X >= 0 && card.Y >= 0 && card.X + card.Width <= 1280 && card.Y + card.Height <= 720, card.ToString());
+        foreach (var panel in new[] { "AttScript/BattleUI/VictoryPanel", "AttScript/BattleUI/DefeatPanel", "AttScript/BattleUI/TroopPanel", "AttScript/BattleUI/Capit", "HelpCanvas/Border" })
+        {
+            var other = host.World.Objects.FindPath(panel, includeInactive: true)!.GetComponent<RectTransform>()!.LaidOutRect;
+            var apart = card.X >= other.X + other.Width || other.X >= card.X + card.Width || card.Y >= other.Y + other.Height || other.Y >= card.Y + card.Height;
+            Assert.True(apart, panel + " " + other + " overlaps the card " + card);
+        }
+    }
+}
