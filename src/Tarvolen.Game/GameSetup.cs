@@ -11,6 +11,7 @@ using Tarvolen.Platform.Scenes;
 using Tarvolen.Platform.Services;
 using Tarvolen.Realm;
 using Tarvolen.Services;
+using Tarvolen.Settings;
 
 namespace Tarvolen.Game;
 
@@ -18,7 +19,7 @@ namespace Tarvolen.Game;
 public static class GameSetup
 {
     /// <summary>The game's launcher, the one wiring of the game into a run.</summary>
-    public static Launcher CreateLauncher(Func<CommandLineOptions, IBackend>? window = null, TextWriter? output = null, TextWriter? error = null) => new()
+    public static Launcher CreateLauncher(Func<CommandLineOptions, WindowState, IBackend>? window = null, TextWriter? output = null, TextWriter? error = null) => new()
     {
         CreateCatalog = CreateCatalog,
         Configure = Configure,
@@ -80,6 +81,10 @@ public static class GameSetup
         world.Rendering.OverlayNote = () => $"units {world.Objects.CountWithTag(WarriorAttack.Team0) + world.Objects.CountWithTag(WarriorAttack.Team00) + world.Objects.CountWithTag(WarriorAttack.Team1) + world.Objects.CountWithTag(WarriorAttack.Team11)}";
         foreach (var (language, phrases) in content.PhraseTables) world.Localization.AddTable(language, phrases);
         ConfigureServices(world, content);
+        KeyBindings.Current = KeyBindings.Load(world.Settings, world.Log);
+        SoundVolumes.Apply(world);
+        InterfaceScale.Apply(world);
+        WindowSettings.Apply(world);
     }
 
     /// <summary>The one place the outside services are chosen: all of them local to this machine.</summary>
@@ -127,5 +132,6 @@ public static class GameSetup
         ClockScenarioSteps.Register(runner);
         CloudScenarioSteps.Register(runner);
         UseSaveStep.Register(runner);
+        ScrollScenarioStep.Register(runner);
     }
 }

@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private bool _drawn;
     private bool _disposed;
     private World? _world;
+    private Vector2 _windowedSize;
 
     /// <exception cref="DisplayUnavailableException">No display to open a window on.</exception>
     public RaylibBackend(RaylibOptions? options = null)
@@ -55,6 +56,8 @@ public sealed class RaylibBackend : IBackend
         // Esc belongs to the game (it closes the top panel), not to the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(o.TargetFps);
+        _windowedSize = new Vector2(o.Width, o.Height);
+        if (o.Borderless) Rl.ToggleBorderlessWindowed();
 
         if (!o.Mute)
         {
@@ -97,6 +100,7 @@ public sealed class RaylibBackend : IBackend
             _world = world;
             world.Audio.Output = _audio;
         }
+        FollowWindowMode(world.Window);
         EnsureFrame();
         var size = new Vector2(_frameWidth, _frameHeight);
 
@@ -134,6 +138,17 @@ public sealed class RaylibBackend : IBackend
         var ok = Rl.ExportImage(image, path);
         Rl.UnloadImage(image);
         if (!ok) throw new IOException($"Could not write the screenshot '{path}'.");
+    }
+
+    private static bool IsBorderless => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // Raylib restores the windowed size itself on leaving borderless; the size the player drags is remembered here.
+    private void FollowWindowMode(WindowState window)
+    {
+        var borderless = window.Mode == WindowMode.Borderless;
+        if (borderless != IsBorderless) Rl.ToggleBorderlessWindowed();
+        if (!IsBorderless) _windowedSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        window.Report(IsBorderless ? WindowMode.Borderless : WindowMode.Windowed, _windowedSize);
     }
 
     private void EnsureFrame()

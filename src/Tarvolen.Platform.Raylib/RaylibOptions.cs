@@ -11,6 +11,9 @@ public sealed class RaylibOptions
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>Opens as a borderless window over the whole monitor.</summary>
+    public bool Borderless { get; init; }
+
     /// <summary>Opens no audio device (the game plays on silently).</summary>
     public bool Mute { get; init; }
 }

@@ -29,6 +29,7 @@ public sealed class World
         Paths = new AppPaths(Options.DataDirectory);
         Time = new GameTime();
         Input = new InputState();
+        Window = new WindowState();
         Objects = new ObjectRegistry(this);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
@@ -51,6 +52,7 @@ public sealed class World
     public AppPaths Paths { get; }
     public GameTime Time { get; }
     public InputState Input { get; }
+    public WindowState Window { get; }
     public ObjectRegistry Objects { get; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }

@@ -25,4 +25,6 @@ public enum GameAction
     PanDown,
     Fullscreen,
     Screenshot,
+    AbilityInfo,
+    Confirm,
 }

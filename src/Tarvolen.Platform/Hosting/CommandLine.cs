@@ -18,6 +18,7 @@ public sealed class CommandLine
     public const string ScenarioOption = "--scenario";
     public const string ScreenshotOption = "--screenshot";
     public const string VerboseOption = "--verbose";
+    public const string WindowOption = "--window";
     public const string HelpOption = "--help";
 
     private readonly List<CommandOption> _options = new();
@@ -32,6 +33,7 @@ public sealed class CommandLine
         AddOption(SeedOption, "N", "fixed random seed, so a run replays exactly");
         AddOption(ScenarioOption, "FILE", "play the steps of a scenario file, then stop");
         AddOption(ScreenshotOption, "FILE", "save a PNG of the window after the run (window only)");
+        AddOption(WindowOption, "WxH", "run at W by H pixels, windowed; this run stores no window size or mode");
         AddOption(VerboseOption, null, "echo the game log to the console");
         AddOption(HelpOption, null, "show this help");
         _builtInCount = _options.Count;
@@ -158,12 +160,28 @@ public sealed class CommandLine
             Scenario = scenario,
             Screenshot = screenshot,
             Verbose = given.ContainsKey(VerboseOption),
+            WindowSize = WindowSize(given),
             GameOptions = game,
         };
     }
 
     private static bool IsBuiltIn(string name) => name is HeadlessOption or FramesOption or FpsOption or DataDirOption or SeedOption
-        or ScenarioOption or ScreenshotOption or VerboseOption or HelpOption;
+        or ScenarioOption or ScreenshotOption or VerboseOption or HelpOption or WindowOption;
+
+    private static System.Numerics.Vector2? WindowSize(Dictionary<string, string> given)
+    {
+        if (!given.TryGetValue(WindowOption, out var text)) return null;
+        var parts = text.Split('x');
+        var min = WindowState.MinimumSize;
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= min.X && h >= min.Y && w <= 16384 && h <= 16384)
+        {
+            return new System.Numerics.Vector2(w, h);
+        }
+        throw new UsageException($"{WindowOption} needs a size such as 1920x1080 (at least {min.X}x{min.Y}), not {Shown(text)}");
+    }
 
     private static int? Number(Dictionary<string, string> given, string name, int min)
     {

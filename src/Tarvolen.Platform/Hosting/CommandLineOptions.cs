@@ -13,6 +13,9 @@ public sealed class CommandLineOptions
     public string? Scenario { get; init; }
     public string? Screenshot { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>The window's size for this run (--window), or none for the stored one.</summary>
+    public System.Numerics.Vector2? WindowSize { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Game options given, by name with dashes ("--battle"); flags map to an empty string.</summary>

@@ -33,6 +33,17 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
     public bool WasKeyReleased(Key key) => _released[(int)key];
 
+    /// <summary>The lowest key pressed this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstPressed()
+    {
+        for (var i = 1; i < KeyCount; i++)
+            if (_pressed[i]) return (Key)i;
+        return Key.None;
+    }
+
+    /// <summary>Forgets this frame's press of the key, so nothing after the consumer acts on it.</summary>
+    public void Consume(Key key) => _pressed[(int)key] = false;
+
     /// <summary>Clears the one-frame edges; called by the host before the backend polls.</summary>
     internal void BeginFrame()
     {

@@ -34,7 +34,8 @@ public sealed class Launcher
     public Action<ScenarioRunner>? AddScenarioSteps { get; init; }
 
     /// <summary>Opens the window; throws <see cref="UsageException"/> (with a hint) when there is no display.</summary>
-    public Func<CommandLineOptions, IBackend>? CreateWindow { get; init; }
+    /// <remarks>The window opens as <see cref="World.Window"/> says, after the game has read its stored size and mode.</remarks>
+    public Func<CommandLineOptions, WindowState, IBackend>? CreateWindow { get; init; }
 
     /// <summary>Temporaries in the data folder last written before this are leftovers of earlier runs.</summary>
     public DateTime RunStartUtc { get; init; } = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -95,7 +96,12 @@ public sealed class Launcher
         {
             Configure?.Invoke(world);
             ApplyOptions?.Invoke(world, options);
-            backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
+            if (options.WindowSize is { } size)
+            {
+                world.Window.OpenAt(size, fromCommandLine: true);
+                world.Window.Mode = WindowMode.Windowed;
+            }
+            backend = options.Headless ? new HeadlessBackend(options.WindowSize) : OpenWindow(options, world);
             using var host = new GameHost(world, backend);
             backend = null;
             return Play(host, options, scenario);
@@ -164,8 +170,8 @@ public sealed class Launcher
         }
     }
 
-    private IBackend OpenWindow(CommandLineOptions options) =>
-        CreateWindow?.Invoke(options) ?? throw new UsageException("this build cannot open a window; use --headless");
+    private IBackend OpenWindow(CommandLineOptions options, World world) =>
+        CreateWindow?.Invoke(options, world.Window) ?? throw new UsageException("this build cannot open a window; use --headless");
 
     private int Usage(UsageException ex)
     {

@@ -36,7 +36,7 @@ internal sealed class UiLayout
     {
         Pass++;
         var camera = _world.Rendering.MainCamera;
-        for (var i = 0; i < _canvases.Count; i++) MapCanvas(_canvases[i], screenSize, camera);
+        for (var i = 0; i < _canvases.Count; i++) MapCanvas(_canvases[i], screenSize, camera, _world.Ui.Scale);
         SortCanvases();
         for (var i = 0; i < _drawOrder.Count; i++)
         {
@@ -73,13 +73,11 @@ internal sealed class UiLayout
     // A canvas inside another canvas is part of the outer tree, laid out and drawn with it.
     private static bool IsNested(Canvas c) => c.Transform.Parent?.Object.GetComponentInParent<Canvas>() != null;
 
-    private static void MapCanvas(Canvas canvas, Vector2 screen, Camera? camera)
+    private static void MapCanvas(Canvas canvas, Vector2 screen, Camera? camera, float uiScale)
     {
         if (canvas.Mode == CanvasMode.ScreenSpace)
         {
-            var reference = canvas.ReferenceResolution;
-            var scale = reference.X <= 0 || reference.Y <= 0 ? 1f : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
-            if (scale <= 0) scale = 1f;
+            var scale = ScreenScale(screen, canvas.ReferenceResolution, uiScale);
             canvas.Scale = scale;
             canvas.Size = screen / scale;
             canvas.ScreenOrigin = Vector2.Zero;
@@ -100,6 +98,19 @@ internal sealed class UiLayout
         canvas.Scale = pixelsPerWorldUnit / canvas.UnitsPerWorldUnit;
         canvas.ScreenOrigin = new Vector2(p.X, p.Y) - canvas.Size * canvas.Scale * 0.5f;
         canvas.OnScreen = true;
+    }
+
+    /// <summary>
+    /// Window pixels per canvas unit: the chosen scale, or by the window's height when none is
+    /// chosen, but never so large that the reference area stops fitting the window.
+    /// </summary>
+    internal static float ScreenScale(Vector2 screen, Vector2 reference, float uiScale)
+    {
+        if (reference.X <= 0 || reference.Y <= 0) return 1f;
+        var fit = MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+        var wanted = uiScale > 0 ? uiScale : screen.Y / reference.Y;
+        var scale = MathF.Min(wanted, fit);
+        return scale > 0 ? scale : 1f;
     }
 
     private static readonly UiRect Unclipped = new(-1e9f, -1e9f, 2e9f, 2e9f);

@@ -17,6 +17,8 @@ public sealed class UiSystem
     private UiControl? _hovered;
     private UiControl? _pressed;
     private Dropdown? _openDropdown;
+    private Action<Key>? _keyCapture;
+    private float _scale;
 
     internal UiSystem(World world)
     {
@@ -53,6 +55,32 @@ public sealed class UiSystem
             if (t.Object == ancestor) return true;
         return false;
     }
+
+    public const float MinScale = 1f;
+    public const float MaxScale = 2f;
+
+    /// <summary>
+    /// Window pixels per canvas unit for screen-space canvases, <see cref="MinScale"/> to
+    /// <see cref="MaxScale"/>; 0 (auto) follows the window's height. Drawing and hit testing both
+    /// take it from the layout, so they never disagree. The reference area always fits: a window
+    /// too small for the chosen scale gets the largest that fits.
+    /// </summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = value > 0 && float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : 0f;
+    }
+
+    /// <summary>A key capture is waiting for the next key.</summary>
+    public bool IsCapturingKey => _keyCapture != null;
+
+    /// <summary>
+    /// Hands the next key pressed to <paramref name="onKey"/> instead of to Esc, shortcuts and the
+    /// game's keys: that frame's press is consumed.
+    /// </summary>
+    public void CaptureNextKey(Action<Key> onKey) => _keyCapture = onKey;
+
+    public void CancelKeyCapture() => _keyCapture = null;
 
     /// <summary>Esc was pressed and no drop-down list was open to close: the game closes its top panel.</summary>
     public event Action? EscapePressed;
@@ -163,6 +191,15 @@ public sealed class UiSystem
 
     private void ProcessKeys(InputState input)
     {
+        if (_keyCapture is { } capture)
+        {
+            var key = input.FirstPressed();
+            if (key == Key.None) return;
+            input.Consume(key);
+            _keyCapture = null;
+            capture(key);
+            return;
+        }
         if (input.WasKeyPressed(Key.Escape))
         {
             if (_openDropdown != null) _openDropdown.Close();

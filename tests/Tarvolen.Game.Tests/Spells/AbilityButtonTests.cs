@@ -1,3 +1,4 @@
+using Tarvolen.Settings;
 using Tarvolen.Battle;
 using Tarvolen.Combat;
 using Tarvolen.Game.Authoring.Templates;
@@ -65,7 +66,7 @@ public class AbilityButtonTests : SpellTest
     {
         var (_, buttons) = HeroWithButtons(2, coolDown);
         var button = ButtonOf(buttons[0]);
-        Host.Script.Tap(AbilityButtons.Keys[0]);
+        Host.Script.Tap(KeyBindings.Current.Primary(AbilityButtons.Actions[0]));
         Frames(1);
         Assert.False(button.Interactable, "the tap started no cool-down");
 

@@ -9,8 +9,9 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(new[]
         {
-            "--headless", "--frames", "600", "--data-dir", "/tmp/d", "--seed=-7", "--verbose", "--fps", "0",
+            "--headless", "--frames", "600", "--data-dir", "/tmp/d", "--seed=-7", "--verbose", "--fps", "0", "--window", "2560x1080",
         });
+        Assert.Equal(new System.Numerics.Vector2(2560, 1080), o.WindowSize);
         Assert.Equal(0, o.Fps);
         Assert.True(o.Headless);
         Assert.Equal(600, o.Frames);
@@ -24,6 +25,7 @@ public class CommandLineTests
         Assert.Equal(("s.txt", "out/a.png"), (window.Scenario, window.Screenshot));
         Assert.False(window.Headless);
         Assert.Null(window.Fps);
+        Assert.Null(window.WindowSize);
     }
 
     [Theory]
@@ -40,6 +42,9 @@ public class CommandLineTests
     [InlineData("--frames and --scenario cannot be combined", "--frames", "5", "--scenario", "s.txt")]
     [InlineData("--verbose is given twice", "--verbose", "--verbose")]
     [InlineData("--verbose takes no value", "--verbose=yes")]
+    [InlineData("--window needs a size such as 1920x1080 (at least 320x180), not '1920'", "--window", "1920")]
+    [InlineData("--window needs a size such as 1920x1080 (at least 320x180), not '100x100'", "--window", "100x100")]
+    [InlineData("--window needs a size such as 1920x1080 (at least 320x180), not '-800x600'", "--window=-800x600")]
     public void Bad_input_is_a_one_line_usage_error_naming_the_problem(string message, params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

@@ -61,7 +61,7 @@ public class LauncherTests : IDisposable
             return catalog;
         },
         Configure = world => _world = world,
-        CreateWindow = window == null ? _ => _window = new FakeWindow() : _ => window(),
+        CreateWindow = window == null ? (_, _) => _window = new FakeWindow() : (_, _) => window(),
         Environment = name => name == AppPaths.EnvironmentVariable ? _tmp.File("from-env") : null,
         Out = _out,
         Error = _error,

@@ -1,3 +1,4 @@
+using Tarvolen.Settings;
 using System.Numerics;
 using Tarvolen.Battle;
 using Tarvolen.Game.Authoring.Ui;
@@ -20,7 +21,7 @@ namespace Tarvolen.Game.Authoring.Battle;
 public static class BattleUi
 {
     public const int Slots = 5;
-    public static readonly Key[] SlotKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.H];
+    public static readonly GameAction[] SlotActions = [GameAction.Deploy1, GameAction.Deploy2, GameAction.Deploy3, GameAction.Deploy4, GameAction.DeployHero];
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 Top = new(0.5f, 0f);
@@ -106,7 +107,6 @@ public static class BattleUi
             face.Color = hero ? new Color(0.45f, 0.32f, 0.55f) : UiKit.ButtonColor;
             var button = obj.AddComponent<Button>();
             button.TargetVisual = face;
-            button.Shortcut = SlotKeys[i];
 
             var icon = UiKit.Element(world, "Icon", obj.Transform, TopLeft, new Vector2(10, 6), new Vector2(90, 80)).AddComponent<Image>();
             icon.PreserveAspect = true;
@@ -122,7 +122,8 @@ public static class BattleUi
             overlay.FillAmount = 0f;
             overlay.RaycastTarget = false;
             UiKit.Label(world, "Seconds", overlay.Transform, TopLeft, Vector2.Zero, new Vector2(110, 80), "", 40f, UiAlignment.Center);
-            UiKit.Label(world, "Key", obj.Transform, TopLeft, new Vector2(4, 2), new Vector2(30, 24), hero ? "H" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f);
+            var keyLabel = UiKit.Label(world, "Key", obj.Transform, TopLeft, new Vector2(4, 2), new Vector2(60, 24), "", 18f);
+            BoundShortcut.Add(button, SlotActions[i], keyLabel);
 
             if (hero)
             {
@@ -130,7 +131,6 @@ public static class BattleUi
                 general.NomerSlot = i;
                 general.Timer = heroCoolDown;
                 button.OnClick.AddBinding(general, nameof(AddGeneral.AddGeneralScene));
-                obj.AddComponent<DeployHotkey>().Key = Key.D5;
                 // The hero needs food but does not spend it, so it shows no price; the tooltip tells it.
                 badge.Object.SetActive(false);
             }
@@ -175,7 +175,7 @@ public static class BattleUi
         UiKit.Phrase(world, "Message", element.Transform, Top, new Vector2(0, 80), new Vector2(520, 40), message, 26f);
         var button = UiKit.Button(world, "Button", element.Transform, Bottom, new Vector2(0, -24), new Vector2(240, 56), control);
         button.OnClick.AddBinding(att, method);
-        button.Shortcut = Key.Enter;
+        BoundShortcut.Add(button, GameAction.Confirm);
         element.SetActive(false);
     }
 
@@ -186,7 +186,7 @@ public static class BattleUi
         UiKit.Phrase(world, "Hint", panel.Transform, Top, new Vector2(0, 100), new Vector2(480, 60), hint, 24f);
         var button = UiKit.Button(world, "Button", panel.Transform, Bottom, new Vector2(0, -24), new Vector2(240, 56), "battle.leave");
         button.OnClick.AddBinding(att, nameof(AttScript.Over));
-        button.Shortcut = Key.Enter;
+        BoundShortcut.Add(button, GameAction.Confirm);
         panel.Object.SetActive(false);
     }
 }

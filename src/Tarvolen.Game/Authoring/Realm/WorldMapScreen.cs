@@ -1,3 +1,4 @@
+using Tarvolen.Settings;
 using System.Globalization;
 using System.Numerics;
 using Tarvolen.Game.Authoring.Ui;
@@ -114,7 +115,7 @@ public static class WorldMapScreen
         var battle = UiKit.Button(world, "Battle", panel.Transform, TopLeft, new Vector2(47, 550), new Vector2(260, 60), "ui.map.battle");
         battle.Object.GetComponent<Image>()!.Color = Color.FromHex("#A8442E");
         battle.Object.Transform.GetChild(0).Object.GetComponent<Text>()!.FontSize = 28f;
-        battle.Shortcut = Platform.Hosting.Key.Enter;
+        BoundShortcut.Add(battle, GameAction.Confirm);
         battle.OnClick.AddBinding(controller, nameof(MapController.GetBattleScene));
         tooltip._buttonGetBattle = battle.Object;
 

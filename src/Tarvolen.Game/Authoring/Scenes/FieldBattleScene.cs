@@ -38,6 +38,7 @@ public static class FieldBattleScene
         var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
         save.oll = content.NewGame();
         var boot = world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>();
+        boot.Object.AddComponent<WindowKey>();
         boot._saveScript = save;
         var load = world.CreateObject("LOad").AddComponent<LOad>();
         load.obj = world.CreateObject("LoadingScreen");

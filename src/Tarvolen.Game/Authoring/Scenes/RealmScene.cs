@@ -49,6 +49,7 @@ public static class RealmScene
         var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
         save.oll = newGame;
         realm.Bootstrap = world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>();
+        realm.Bootstrap.Object.AddComponent<WindowKey>();
         realm.Bootstrap._saveScript = save;
         realm.Load = world.CreateObject("LOad").AddComponent<LOad>();
         world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();

@@ -1,3 +1,4 @@
+using Tarvolen.Settings;
 using System.Numerics;
 using Tarvolen.Battle;
 using Tarvolen.Combat;
@@ -38,6 +39,7 @@ public static class UnitsArenaScene
 
         var save = world.CreateObject("Save").AddComponent<SaveScript>();
         var boot = world.CreateObject("Bootstrap").AddComponent<InitializeSinglton>();
+        boot.Object.AddComponent<WindowKey>();
         boot._saveScript = save;
         world.CreateObject("Food").AddComponent<Vremya1>();
         world.CreateObject("HeroButton").AddComponent<AddGeneral>();

@@ -32,6 +32,8 @@ public static class SettingsScreenBuilder
         close.OnClick.AddBinding(screen, nameof(SettingsScreen.Close));
 
         var view = UiKit.Element(world, "Sections", panel.Transform, Vector2.Zero, new Vector2(24, 76), PanelSize - new Vector2(48, 96));
+        // Clear but hit, so the wheel scrolls over the gaps between the rows too.
+        view.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         var scroll = view.AddComponent<ScrollView>();
         var list = UiKit.Element(world, "List", view.Transform, Vector2.Zero, Vector2.Zero, PanelSize - new Vector2(48, 96));
         scroll.Content = list.GetComponent<RectTransform>();

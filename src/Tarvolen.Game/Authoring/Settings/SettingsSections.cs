@@ -23,16 +23,19 @@ public static class SettingsSections
 
     public static readonly string[] QualityKeys = ["ui.settings.quality.low", "ui.settings.quality.medium", "ui.settings.quality.high"];
 
-    /// <summary>
-    /// Every section the screen shows. The comfort settings (volumes, window mode, interface scale,
-    /// keys) join this list as sections of their own.
-    /// </summary>
+    public static readonly string[] WindowModeKeys = ["ui.settings.window.windowed", "ui.settings.window.borderless"];
+
+    /// <summary>Every section the screen shows; the long key list comes last, below everything else.</summary>
     public static List<SettingsSection> All() =>
     [
         new("Language", "ui.settings.language", RowHeight, Language),
         new("Quality", "ui.settings.quality", RowHeight, Quality),
         new("Sound", "ui.settings.sound", RowHeight, Sound),
         new("Cloud", "ui.cloud.heading", CloudSettingsSection.Size.Y + 16, Cloud),
+        new("Volumes", "ui.settings.volumes", 2 * RowHeight, ComfortSections.Volumes),
+        new("Window", "ui.settings.window", RowHeight, ComfortSections.Window),
+        new("Scale", "ui.settings.scale", RowHeight, ComfortSections.Scale),
+        new("Keys", "ui.keys.title", ComfortSections.KeysHeight, ComfortSections.Keys),
     ];
 
     /// <summary>English first, then the other tables in load order.</summary>

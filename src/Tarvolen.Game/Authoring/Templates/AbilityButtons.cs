@@ -1,3 +1,4 @@
+using Tarvolen.Settings;
 using System.Numerics;
 using Tarvolen.Battle;
 using Tarvolen.Game.Authoring.Ui;
@@ -17,7 +18,7 @@ namespace Tarvolen.Game.Authoring.Templates;
 public static class AbilityButtons
 {
     public const float Size = 92f;
-    public static readonly Key[] Keys = [Key.Q, Key.E];
+    public static readonly GameAction[] Actions = [GameAction.Ability1, GameAction.Ability2];
 
     private static readonly Vector2 BottomRight = new(1f, 1f);
 
@@ -34,7 +35,7 @@ public static class AbilityButtons
         infoImage.Color = UiKit.ButtonColor;
         var infoButton = info.AddComponent<Button>();
         infoButton.TargetVisual = infoImage;
-        infoButton.Shortcut = Key.I;
+        BoundShortcut.Add(infoButton, GameAction.AbilityInfo);
         Label(info.Transform, "Label", "?", 24f).Object.GetComponent<RectTransform>()!.Stretch();
         var show = info.AddComponent<PanelSwitch>();
         show.panel = panel;
@@ -51,7 +52,7 @@ public static class AbilityButtons
         frame.Color = UiKit.ButtonColor;
         var button = obj.AddComponent<Button>();
         button.TargetVisual = frame;
-        button.Shortcut = Keys[n];
+        var bound = BoundShortcut.Add(button, Actions[n]);
         var cast = obj.AddComponent<CastGeneral>();
         cast.NomerSposobnosti = n;
         cast.Timer = coolDown;
@@ -62,8 +63,9 @@ public static class AbilityButtons
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
-        var key = Label(obj.Transform, "Key", Keys[n].ToString(), 18f);
-        key.Object.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(4, 2), new Vector2(24, 22));
+        var key = Label(obj.Transform, "Key", "", 18f);
+        key.Object.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(4, 2), new Vector2(Size - 8, 22));
+        bound.KeyLabel = key;
 
         var load = Element(obj.Transform, "Load", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         load.GetComponent<RectTransform>()!.Stretch();

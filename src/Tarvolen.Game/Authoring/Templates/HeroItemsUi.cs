@@ -1,3 +1,4 @@
+using Tarvolen.Settings;
 using System.Numerics;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Items;
@@ -19,7 +20,7 @@ public static class HeroItemsUi
 
     // Above the ability buttons and their info button, clear of the troop panel.
     private const float ButtonRow = 16f + AbilityButtons.Size + 62f;
-    public static readonly Key[] Keys = [Key.D6, Key.D7, Key.D8, Key.D9];
+    public static readonly GameAction[] Actions = [GameAction.Item1, GameAction.Item2, GameAction.Item3, GameAction.Item4];
 
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Color SlotColor = new(0.12f, 0.1f, 0.08f, 0.7f);
@@ -41,10 +42,10 @@ public static class HeroItemsUi
             picture.RaycastTarget = false;
         }
 
-        var buttons = Element(ui.Transform, "ItemButtons", BottomRight, new Vector2(-16, -ButtonRow), new Vector2(Keys.Length * (ButtonSize + 8f), ButtonSize));
-        for (var b = 0; b < Keys.Length; b++)
+        var buttons = Element(ui.Transform, "ItemButtons", BottomRight, new Vector2(-16, -ButtonRow), new Vector2(Actions.Length * (ButtonSize + 8f), ButtonSize));
+        for (var b = 0; b < Actions.Length; b++)
         {
-            var x = -(Keys.Length - 1 - b) * (ButtonSize + 8f);
+            var x = -(Actions.Length - 1 - b) * (ButtonSize + 8f);
             var obj = Element(buttons.Transform, "Item" + b, BottomRight, new Vector2(x, 0), new Vector2(ButtonSize));
             var picture = Element(obj.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(ButtonSize - 8)).AddComponent<Image>();
             picture.PreserveAspect = true;
@@ -53,11 +54,10 @@ public static class HeroItemsUi
             frame.Color = UiKit.ButtonColor;
             var button = obj.AddComponent<Button>();
             button.TargetVisual = frame;
-            button.Shortcut = Keys[b];
-            var key = Element(obj.Transform, "Key", Vector2.Zero, new Vector2(4, 2), new Vector2(20, 20)).AddComponent<Text>();
-            key.Content = (b + 6).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var key = Element(obj.Transform, "Key", Vector2.Zero, new Vector2(4, 2), new Vector2(ButtonSize - 8, 20)).AddComponent<Text>();
             key.FontSize = 16f;
             key.Color = UiKit.TextColor;
+            BoundShortcut.Add(button, Actions[b], key);
             obj.SetActive(false);
         }
         items.Buttons = buttons;
