@@ -99,7 +99,8 @@ public sealed class BattleUnitsBench : IBench
         for (var f = 0; f < frames; f++)
         {
             var t0 = clock.ElapsedTicks;
-            world.Time.Advance(1f / 60f);
+            world.Time.BeginFrame(1f / 60f);
+            world.Time.BeginStep();
             world.Objects.RunPhysicsStep();
             world.Physics.Step(1f / 60f);
             var t1 = clock.ElapsedTicks;

@@ -74,6 +74,23 @@ public sealed class World
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// The window is closing: raised once, so the game can keep what the player would lose, before the
+    /// run ends. Not raised when the game quit by itself first.
+    /// </summary>
+    public event Action? Closing;
+
+    private bool _closing;
+
+    /// <summary>Called by the host when the window asks to close; ends the run after <see cref="Closing"/>.</summary>
+    public void Close()
+    {
+        if (_closing || QuitRequested) return;
+        _closing = true;
+        Closing?.Invoke();
+        QuitRequested = true;
+    }
+
     public SceneObject CreateObject(string name, Transform? parent = null) => Objects.Create(name, parent);
 
     public SceneObject Instantiate(ObjectTemplate template) =>

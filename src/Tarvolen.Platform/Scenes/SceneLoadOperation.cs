@@ -3,10 +3,10 @@ namespace Tarvolen.Platform.Scenes;
 /// <summary>A scene load in progress; <see cref="IsDone"/> once the new scene runs.</summary>
 public sealed class SceneLoadOperation
 {
-    internal SceneLoadOperation(int sceneIndex, long switchFrame)
+    internal SceneLoadOperation(int sceneIndex, long switchStep)
     {
         SceneIndex = sceneIndex;
-        SwitchFrame = switchFrame;
+        SwitchStep = switchStep;
     }
 
     public int SceneIndex { get; }
@@ -15,5 +15,5 @@ public sealed class SceneLoadOperation
     /// <summary>0 when asked, 0.9 while the switch waits for the end of a frame, 1 when done.</summary>
     public float Progress { get; internal set; }
 
-    internal long SwitchFrame { get; }
+    internal long SwitchStep { get; }
 }

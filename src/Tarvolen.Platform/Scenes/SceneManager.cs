@@ -26,22 +26,22 @@ public sealed class SceneManager
     public bool IsLoading => _pending != null;
 
     /// <summary>Starts loading; the switch comes at the end of the next frame, so a loading screen shows for a frame.</summary>
-    public SceneLoadOperation LoadInBackground(int index) => Request(index, _world.Time.Frame + 1);
+    public SceneLoadOperation LoadInBackground(int index) => Request(index, _world.Time.Steps + 1);
 
     /// <summary>Switches at the end of this frame.</summary>
-    public SceneLoadOperation Load(int index) => Request(index, _world.Time.Frame);
+    public SceneLoadOperation Load(int index) => Request(index, _world.Time.Steps);
 
     /// <summary>Builds the scene right now (the host's first scene, tests).</summary>
     public void LoadNow(int index)
     {
         CheckIndex(index);
-        Switch(new SceneLoadOperation(index, _world.Time.Frame));
+        Switch(new SceneLoadOperation(index, _world.Time.Steps));
     }
 
-    private SceneLoadOperation Request(int index, long switchFrame)
+    private SceneLoadOperation Request(int index, long switchStep)
     {
         CheckIndex(index);
-        _pending = new SceneLoadOperation(index, switchFrame) { Progress = 0.9f };
+        _pending = new SceneLoadOperation(index, switchStep) { Progress = 0.9f };
         return _pending;
     }
 
@@ -53,7 +53,7 @@ public sealed class SceneManager
     internal void SwitchIfReady()
     {
         var op = _pending;
-        if (op != null && _world.Time.Frame >= op.SwitchFrame) Switch(op);
+        if (op != null && _world.Time.Steps >= op.SwitchStep) Switch(op);
     }
 
     private void Switch(SceneLoadOperation op)

@@ -26,7 +26,7 @@ public sealed class Routine
     internal double ResumeAt;
     internal Func<bool>? Condition;
     internal Routine? Awaited;
-    internal long YieldFrame;
+    internal long YieldStep;
 
     public void Stop()
     {
@@ -37,7 +37,7 @@ public sealed class Routine
     /// <summary>Runs until the next wait. Returns false once the routine has ended.</summary>
     internal bool Advance(GameTime time)
     {
-        YieldFrame = time.Frame;
+        YieldStep = time.Steps;
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack[^1];
@@ -93,7 +93,7 @@ public sealed class Routine
     }
 
     /// <summary>Whether the current wait is over in a frame-phase resume.</summary>
-    internal bool ReadyInFramePhase(GameTime time) => time.Frame > YieldFrame && Kind switch
+    internal bool ReadyInFramePhase(GameTime time) => time.Steps > YieldStep && Kind switch
     {
         WaitKind.NextFrame => true,
         WaitKind.ScaledUntil => time.TimeExact >= ResumeAt,
