@@ -85,6 +85,7 @@ public static class GameSetup
         SoundVolumes.Apply(world);
         InterfaceScale.Apply(world);
         WindowSettings.Apply(world);
+        world.Closing += Menu.Leave;
     }
 
     /// <summary>The one place the outside services are chosen: all of them local to this machine.</summary>

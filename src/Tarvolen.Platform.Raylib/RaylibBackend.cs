@@ -72,6 +72,7 @@ public sealed class RaylibBackend : IBackend
 
     public bool IsHeadless => false;
     public bool CloseRequested => Rl.WindowShouldClose();
+    public bool HasFocus => Rl.IsWindowFocused();
     public bool HasAudio => _audio != null;
 
     /// <summary>Draw calls of the last frame's 3D pass.</summary>

@@ -69,6 +69,23 @@ public sealed class World
     /// <summary>Set by the host: the backend's window size in pixels (headless: 1280×720).</summary>
     public Vector2 ScreenSize { get; internal set; } = new(1280, 720);
 
+    /// <summary>A PNG the host writes of the next drawn frame, asked for with <see cref="RequestScreenshot"/>.</summary>
+    public string? ScreenshotRequest { get; private set; }
+
+    /// <summary>Raised once the asked screenshot is written (its path) or could not be (null).</summary>
+    public event Action<string?>? ScreenshotTaken;
+
+    public void RequestScreenshot(string path) => ScreenshotRequest = path;
+
+    internal void EndScreenshot(string? written)
+    {
+        ScreenshotRequest = null;
+        ScreenshotTaken?.Invoke(written);
+    }
+
+    /// <summary>Set by the host each frame: whether the window has the keyboard.</summary>
+    public bool HasFocus { get; internal set; } = true;
+
     /// <summary>Asked for by the game (the menu's leave button); the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -53,9 +53,10 @@ public sealed class AddGeneral : Component
         if (!AddWarrior.PickSpawn(World, Spawn, out var point)) return;
         var att = StaticSinglton.Att;
         var record = assetWarrior;
-        if (record == null || att == null || att.KolichestvoRed >= att.MaxKolichestvoRed) return;
-        if (StaticSinglton.Save!.oll.Res[2] < record.Price || !record.General || General.Exists()) return;
-        if (record.Prefab != null) World.Instantiate(record.Prefab, point, Quaternion.Identity);
+        var food = StaticSinglton.Save!.oll.Res[2];
+        if (record is { General: false }) return;
+        if (AddWarrior.Refused(World, DeployRule.Check(record, att, food, General.Exists()), record, food)) return;
+        if (record!.Prefab != null) World.Instantiate(record.Prefab, point, Quaternion.Identity);
         if (_button != null) _button.Interactable = false;
     }
 

@@ -45,13 +45,19 @@ public sealed class AddWarrior : Component
         if (!PickSpawn(World, Spawn, out var point)) return;
         var att = StaticSinglton.Att;
         var record = assetWarrior;
-        if (record == null || att == null || att.KolichestvoRed >= att.MaxKolichestvoRed) return;
         var res = StaticSinglton.Save!.oll.Res;
-        if (res[2] < record.Price) return;
-        if (record.Id is 3 or 9 && att.ZapretMage != 0) return;
-        res[2] -= record.Price;
+        if (Refused(World, DeployRule.Check(record, att, res[2]), record, res[2])) return;
+        res[2] -= record!.Price;
         if (record.Prefab != null) World.Instantiate(record.Prefab, point, Quaternion.Identity);
         vremya1?.UpStat();
+    }
+
+    /// <summary>A press the limits refuse does nothing, but says why for a moment.</summary>
+    internal static bool Refused(Platform.World world, DeployBlock block, AssetWarrior? record, int food)
+    {
+        if (block == DeployBlock.None) return false;
+        if (DeployRule.Message(block, record, food, world.Localization) is { } message) world.FindOfType<DeployNotice>()?.Show(message);
+        return true;
     }
 
     /// <summary>A friendly spawn point chosen uniformly, looking the points up again if none were known.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Tarvolen.Core;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Time;
@@ -102,6 +103,17 @@ public partial class AttScript
         ToRealm();
     }
 
+    /// <summary>Fights the same place with the same army again, straight from the defeat panel.</summary>
+    public void TryAgain() => World.FindOfType<LOad>()?.ZagryzkaScen(SceneIndex);
+
+    /// <summary>"Kills 12 · Losses 3 · Time 4:05": the battle so far, in scaled time.</summary>
+    public string StatsLine()
+    {
+        var seconds = (int)Math.Max(0, World.Time.TimeExact - _startedAt);
+        var time = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
+        return string.Format(CultureInfo.InvariantCulture, World.Localization.Get("battle.victory.stats"), Kills, Losses, time);
+    }
+
     public void TimeOn() => World.Time.Scale = 1f;
 
     public void OnTime() => World.Time.Scale = 1f;
@@ -113,6 +125,7 @@ public partial class AttScript
         var panel = Panel(VictoryPanel);
         if (panel == null) return;
         ShowEndPanel(panel);
+        if (StatsText != null) StatsText.Content = StatsLine();
         if (panel.Transform.ChildCount < 2) return;
         var group = panel.Transform.GetChild(1);
         if (element < group.ChildCount) group.GetChild(element).Object.SetActive(true);

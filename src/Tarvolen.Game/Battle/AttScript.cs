@@ -76,6 +76,19 @@ public partial class AttScript : Component
     [Runtime] public int Volna;
     public List<int> ValueEnemy = new();
 
+    /// <summary>Enemies fallen in this battle, for the victory panel.</summary>
+    [Runtime] public int Kills;
+
+    /// <summary>The player's units and heroes fallen in this battle, for the victory panel.</summary>
+    [Runtime] public int Losses;
+
+    /// <summary>The scaled time at which the next food tick pays; <see cref="double.NaN"/> while no food routine runs.</summary>
+    [Runtime] public double NextFoodAt = double.NaN;
+
+    /// <summary>The victory panel's line of kills, losses and time.</summary>
+    public Text? StatsText;
+
+    private double _startedAt;
     private Routine? _food;
     private SceneObject? _wall;
     private SceneObject? _wallSecret;
@@ -140,6 +153,7 @@ public partial class AttScript : Component
 
     protected override void OnStart()
     {
+        _startedAt = World.Time.TimeExact;
         vremya1 = GetComponent<Vremya1>();
         audioSource = GetComponent<AudioSource>();
         PlayMusic();
@@ -248,11 +262,18 @@ public partial class AttScript : Component
 
     public void ClearFood() => Oll.Res[2] = 0;
 
+    public void CountFallen(string tag)
+    {
+        if (tag is Combat.WarriorAttack.Team1 or Combat.WarriorAttack.Team11) Kills++;
+        else if (tag is Combat.WarriorAttack.Team0 or Combat.WarriorAttack.Team00) Losses++;
+    }
+
     private IEnumerator FoodRoutine()
     {
         var tick = Wait.Reusable();
         while (true)
         {
+            NextFoodAt = World.Time.TimeExact + FoodTick;
             yield return tick.For(FoodTick);
             Oll.Res[2] = SaveBounds.AddResource(Oll.Res[2], StaticSinglton.Food());
             vremya1?.UpStat();

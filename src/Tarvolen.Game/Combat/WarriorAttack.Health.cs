@@ -95,6 +95,7 @@ public partial class WarriorAttack
         _spell = null;
 
         var tag = Object.Tag;
+        att?.CountFallen(tag);
         if (tag == Team0)
         {
             Enabled = false;

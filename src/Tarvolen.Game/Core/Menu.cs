@@ -23,9 +23,12 @@ public sealed class Menu : Component
         else World.Settings.SetInt(AuxOffKey, 0);
     }
 
-    public void Exit()
+    public void Exit() => Leave();
+
+    /// <summary>Leaving the game: the save file, then the cloud copy, then the app ends. The window's close button leaves the same way.</summary>
+    public static void Leave()
     {
-        var save = StaticSinglton.Save!;
+        if (StaticSinglton.Save is not { } save) return;
         save.Save();
         save.GoodleSave();
     }

@@ -33,7 +33,7 @@ namespace Tarvolen.Platform.Hosting;
 /// </list>
 /// key and pointer presses are seen by the first step after they come, and by that one only, so a
 /// frame of no steps hands them on;</item>
-/// <item>draw (the backend);</item>
+/// <item>draw (the backend), then the screenshot the world asked for, if any;</item>
 /// <item>a close asked by the window: <see cref="World.Close"/>, which lets the game keep its state and ends the run.</item>
 /// </list>
 /// </summary>
@@ -78,15 +78,32 @@ public sealed class GameHost : IDisposable
         var dt = Backend.BeginFrame(world.Input);
         Script.Apply(world.Input);
         world.ScreenSize = Backend.ScreenSize;
+        world.HasFocus = Backend.HasFocus;
         time.BeginFrame(dt);
 
         LastFrameSteps = StepsFor(dt, time.StepsPerStepTime);
         for (var i = 0; i < LastFrameSteps; i++) SimulationStep(first: i == 0);
 
         Backend.Render(world);
+        if (world.ScreenshotRequest is { } shot) TakeScreenshot(shot);
         if (Backend.CloseRequested) world.Close();
 
         FrameEnded?.Invoke();
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        try
+        {
+            Backend.SaveScreenshot(path);
+            World.Log.Info($"Screenshot written: {path}");
+            World.EndScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            World.Log.Error($"Screenshot not written ({path}): {e.Message}");
+            World.EndScreenshot(null);
+        }
     }
 
     /// <summary>Puts the frame's time into the step account and takes out the steps it now holds.</summary>

@@ -15,6 +15,7 @@ public sealed class HeadlessBackend : IBackend
     public bool IsHeadless => true;
     public bool CloseRequested { get; private set; }
     public Vector2 ScreenSize { get; set; }
+    public bool HasFocus { get; set; } = true;
     public int FramesRendered { get; private set; }
 
     /// <summary>The time each frame reports; tests set other values to play a slow or a fast machine.</summary>

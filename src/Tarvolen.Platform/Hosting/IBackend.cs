@@ -10,6 +10,9 @@ public interface IBackend : IDisposable
     /// <summary>The window was asked to close.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>The window has the keyboard (headless: always, unless a test says otherwise).</summary>
+    bool HasFocus => true;
+
     /// <summary>Window size in pixels.</summary>
     Vector2 ScreenSize { get; }
 

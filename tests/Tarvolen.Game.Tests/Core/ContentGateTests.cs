@@ -78,6 +78,7 @@ public class ContentGateTests : GameTest
             wait 3
             expect tag Team1 count >= 1
             click AttScript/BattleUI/Capit
+            click SceneControls/ConfirmDialog/Box/Yes
             scene 0
             frames 5
             expect MapCanvas/WorldMap/MapController/MapFrame/Region/Region0/Places/Place0 interactable

@@ -56,6 +56,7 @@ public class MenuTests : GameTest
 
         world.Find("Canvas/MenuButton")!.GetComponent<Button>()!.Click();
         world.Find("Canvas/Menu/MenuPanel/Leave")!.GetComponent<Button>()!.Click();
+        world.Find("SceneControls/ConfirmDialog/Box/Yes")!.GetComponent<Button>()!.Click();
 
         Assert.Equal(4321, resOnDisk);
         Assert.True(world.QuitRequested);

@@ -8,13 +8,17 @@ using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Core;
+using Tarvolen.Platform.Time;
 using Tarvolen.Realm;
+using Tarvolen.Ui;
 
 namespace Tarvolen.Game.Authoring.Battle;
 
 /// <summary>
 /// The battle interface under the controller (its child 0). The root's children: 0 the top bar,
-/// 1 the unit tooltip, 2 the troop panel, 3 victory, 4 defeat, 5 wall lost, 6 surrender.
+/// 1 the unit tooltip, 2 the troop panel, 3 victory, 4 defeat, 5 wall lost, 6 surrender, 7 the
+/// speed buttons, 8 the notice of a refused deployment.
 /// The victory panel holds its title (child 0), the group (child 1; element 8 a won field
 /// battle, 9 a cleared wave) and the reward items with the double-reward badge (child 2).
 /// </summary>
@@ -32,7 +36,7 @@ public static class BattleUi
     private static readonly Color EnemyColour = new(0.85f, 0.25f, 0.2f);
     private static readonly Color Gold = new(0.95f, 0.76f, 0.3f);
 
-    public static Canvas Build(World world, AttScript att, Vremya1 food, float heroCoolDown)
+    public static Canvas Build(World world, AttScript att, Vremya1 food, float heroCoolDown, ConfirmDialog confirm)
     {
         var ui = world.CreateObject("BattleUI", att.Transform);
         ui.Tag = AddTooltipDarkWarrior.CanvasTag;
@@ -45,10 +49,38 @@ public static class BattleUi
         BuildEndPanel(world, root, att, "DefeatPanel", "battle.defeat", "battle.defeat.hint");
         BuildEndPanel(world, root, att, "WallLostPanel", "battle.walllost", "battle.defeat.hint");
         var capit = UiKit.Button(world, "Capit", root, TopRight, new Vector2(-16, 70), new Vector2(150, 40), "battle.surrender");
-        capit.OnClick.AddBinding(att, nameof(AttScript.Over));
+        capit.OnClick.AddListener(() => confirm.Ask("battle.surrender.confirm", "battle.surrender", att.Over));
         capit.Object.SetActive(false);
         att.Capit = capit.Object;
+        BuildSpeed(world, root);
+        BuildNotice(world, root);
         return canvas;
+    }
+
+    private static void BuildSpeed(World world, Transform root)
+    {
+        var group = UiKit.Element(world, "Speed", root, TopLeft, new Vector2(16, 70), new Vector2(300, 40));
+        var speed = group.AddComponent<BattleSpeed>();
+        var pause = UiKit.Button(world, "Pause", group.Transform, TopLeft, Vector2.Zero, new Vector2(110, 40), "ui.pause.button");
+        pause.OnClick.AddListener(() => world.FindOfType<PauseControl>()?.SetPaused(!world.Time.Paused));
+        for (var i = 0; i < GameTime.MaxSpeed; i++)
+        {
+            var level = i + 1;
+            var number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var button = UiKit.Button(world, "X" + number, group.Transform, TopLeft, new Vector2(120 + i * 60, 0), new Vector2(54, 40), "ui.speed.x" + number);
+            button.OnClick.AddBinding(speed, nameof(BattleSpeed.SetSpeed), number);
+            speed.faces[i] = button.Object.GetComponent<Image>();
+        }
+    }
+
+    private static void BuildNotice(World world, Transform root)
+    {
+        var holder = UiKit.Element(world, "Notice", root, Bottom, new Vector2(0, -196), new Vector2(420, 40));
+        var notice = holder.AddComponent<DeployNotice>();
+        var box = UiKit.Panel(world, "Box", holder.Transform, TopLeft, Vector2.Zero, new Vector2(420, 40), new Color(0.45f, 0.1f, 0.08f, 0.9f));
+        box.RaycastTarget = false;
+        notice.box = box.Object;
+        notice.label = UiKit.Label(world, "Label", box.Transform, TopLeft, Vector2.Zero, new Vector2(420, 40), "", 24f, UiAlignment.Center);
     }
 
     private static void BuildTopBar(World world, Transform root, AttScript att, Vremya1 food)
@@ -65,6 +97,9 @@ public static class BattleUi
         food.Eda = UiKit.Label(world, "Eda", middle.Transform, TopLeft, new Vector2(42, 0), new Vector2(90, 48), "0", 30f);
         UiKit.Icon(world, "TroopIcon", middle.Transform, TopLeft, new Vector2(140, 6), 36, ResourceIcons.Troops());
         att.UIKolichestvoRed = UiKit.Label(world, "Troops", middle.Transform, TopLeft, new Vector2(182, 0), new Vector2(100, 48), "0/5", 30f);
+        var countdown = middle.AddComponent<FoodCountdown>();
+        countdown.att = att;
+        countdown.label = UiKit.Label(world, "FoodTick", middle.Transform, TopLeft, new Vector2(0, 46), new Vector2(140, 22), "", 18f);
         UiKit.Phrase(world, "DayLabel", middle.Transform, TopLeft, new Vector2(290, 0), new Vector2(70, 48), "battle.day", 22f, UiAlignment.Right);
         food.DayUI = UiKit.Label(world, "Day", middle.Transform, TopLeft, new Vector2(366, 0), new Vector2(54, 48), "0", 30f);
 
@@ -107,6 +142,7 @@ public static class BattleUi
             face.Color = hero ? new Color(0.45f, 0.32f, 0.55f) : UiKit.ButtonColor;
             var button = obj.AddComponent<Button>();
             button.TargetVisual = face;
+            obj.AddComponent<DeployLook>();
 
             var icon = UiKit.Element(world, "Icon", obj.Transform, TopLeft, new Vector2(10, 6), new Vector2(90, 80)).AddComponent<Image>();
             icon.PreserveAspect = true;
@@ -166,6 +202,7 @@ public static class BattleUi
         UiKit.Label(world, "X2", badge.Transform, TopLeft, Vector2.Zero, new Vector2(52, 52), "x2", 28f, UiAlignment.Center).Color = new Color(0.2f, 0.1f, 0f);
         badge.Object.SetActive(false);
         att.twoNagrada = badge.Object;
+        att.StatsText = UiKit.Label(world, "Stats", panel.Transform, Top, new Vector2(0, 246), new Vector2(520, 36), "", 24f, UiAlignment.Center);
         panel.Object.SetActive(false);
     }
 
@@ -184,9 +221,11 @@ public static class BattleUi
         var panel = UiKit.Panel(world, name, root, Middle, Vector2.Zero, new Vector2(520, 300));
         UiKit.Phrase(world, "Title", panel.Transform, Top, new Vector2(0, 24), new Vector2(480, 60), title, 48f).Color = new Color(1f, 0.45f, 0.4f);
         UiKit.Phrase(world, "Hint", panel.Transform, Top, new Vector2(0, 100), new Vector2(480, 60), hint, 24f);
-        var button = UiKit.Button(world, "Button", panel.Transform, Bottom, new Vector2(0, -24), new Vector2(240, 56), "battle.leave");
+        var button = UiKit.Button(world, "Button", panel.Transform, Bottom, new Vector2(-126, -24), new Vector2(240, 56), "battle.leave");
         button.OnClick.AddBinding(att, nameof(AttScript.Over));
         BoundShortcut.Add(button, GameAction.Confirm);
+        var again = UiKit.Button(world, "TryAgain", panel.Transform, Bottom, new Vector2(126, -24), new Vector2(240, 56), "battle.tryagain");
+        again.OnClick.AddBinding(att, nameof(AttScript.TryAgain));
         panel.Object.SetActive(false);
     }
 }

@@ -64,7 +64,11 @@ public static class RealmMap
         escape.panels.Add(settings.panel!);
         escape.panels.Add(picker.Transform.Find("Purchase")!.Object);
         escape.panels.AddRange([picker, research, exchange, castles.Transform.Find("BuildTooltip")!.Find("Card")!.Object, castles]);
-        if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu) escape.panels.Add(menu);
+        if (world.Objects.FindPath("Canvas/Menu/MenuPanel", includeInactive: true) is { } menu)
+        {
+            escape.panels.Add(menu);
+            escape.whenNoneOpen = menu;
+        }
 
         var help = HelpPages.BuildPanel(world, pause: false, HelpPages.OverMap);
         HelpPages.Attach(controller.Transform.Parent!.Object, HelpPages.Map, help);

@@ -7,6 +7,7 @@ using Tarvolen.Game.Authoring.Battle;
 using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Settings;
 using Tarvolen.Game.Authoring.Templates;
+using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Audio;
@@ -56,7 +57,8 @@ public static class FieldBattleScene
         music.Loop = true;
         music.Group = AudioMixer.MusicGroup;
         var food = controller.AddComponent<Vremya1>();
-        BattleUi.Build(world, att, food, HeroCoolDown);
+        var confirm = SceneControls.Build(world, escapePauses: true);
+        BattleUi.Build(world, att, food, HeroCoolDown, confirm);
         HelpPages.Attach(controller, HelpPages.Battle, HelpPages.BuildPanel(world, pause: false, HelpPages.BesideField));
         // A battle started straight from the command line still draws at the chosen quality.
         world.CreateObject("Graphics").AddComponent<Graphics>();

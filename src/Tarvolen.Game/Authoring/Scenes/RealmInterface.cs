@@ -71,7 +71,12 @@ internal static class RealmInterface
         UiKit.Phrase(world, "Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(320, 40), "ui.menu.title", 28f);
         // The sound switch is on the settings screen, which gives it to this menu.
         var leave = UiKit.Button(world, "Leave", panel.Transform, TopLeft, new Vector2(60, 80), new Vector2(240, 44), "ui.menu.leave");
-        leave.OnClick.AddBinding(menu, nameof(Menu.Exit));
+        var confirm = realm.Confirm;
+        leave.OnClick.AddListener(() =>
+        {
+            if (confirm != null) confirm.Ask("ui.menu.leave.confirm", "ui.menu.leave", menu.Exit);
+            else menu.Exit();
+        });
         BuildStoreLinks(world, panel.Transform);
 
         var menuButton = UiKit.Button(world, "MenuButton", realm.Canvas, TopRight, new Vector2(-12, 8), new Vector2(120, 40), "ui.menu.open");

@@ -12,4 +12,5 @@ internal sealed class RealmObjects
     public ResourceIncomeAmount Income = null!;
     public InitializeSinglton Bootstrap = null!;
     public Transform TopBar = null!;
+    public Tarvolen.Ui.ConfirmDialog? Confirm;
 }

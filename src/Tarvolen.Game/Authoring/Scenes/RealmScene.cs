@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvolen.Core;
 using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Templates;
+using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Audio;
@@ -27,6 +28,7 @@ public static class RealmScene
         BuildCore(world, realm, content.NewGame());
         BuildView(world);
         BuildDecoration(world);
+        realm.Confirm = SceneControls.Build(world, escapePauses: false);
         RealmInterface.Build(world, realm);
         RealmClock.Build(world, realm, realm.TopBar, realm.Bootstrap);
         RealmMap.Build(world);

@@ -42,6 +42,7 @@ public static class UnitsArenaScene
         boot.Object.AddComponent<WindowKey>();
         boot._saveScript = save;
         world.CreateObject("Food").AddComponent<Vremya1>();
+        Ui.SceneControls.Build(world, escapePauses: true);
         world.CreateObject("HeroButton").AddComponent<AddGeneral>();
 
         Ground(world);

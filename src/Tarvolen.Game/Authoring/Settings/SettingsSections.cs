@@ -31,6 +31,7 @@ public static class SettingsSections
         new("Language", "ui.settings.language", RowHeight, Language),
         new("Quality", "ui.settings.quality", RowHeight, Quality),
         new("Sound", "ui.settings.sound", RowHeight, Sound),
+        new("Pause", "ui.settings.pause", RowHeight, Pause),
         new("Cloud", "ui.cloud.heading", CloudSettingsSection.Size.Y + 16, Cloud),
         new("Volumes", "ui.settings.volumes", 2 * RowHeight, ComfortSections.Volumes),
         new("Window", "ui.settings.window", RowHeight, ComfortSections.Window),
@@ -75,6 +76,15 @@ public static class SettingsSections
     /// <summary>The cloud folder and the statistics consent; the menu owns the cloud sign-in, so its script is found there.</summary>
     private static void Cloud(World world, Transform body, SceneObject host) =>
         CloudSettingsSection.Build(world, body, ControlPosition, world.FindOfType<StandartGPSscript>(includeInactive: true));
+
+    private static void Pause(World world, Transform body, SceneObject host)
+    {
+        var toggle = UiKit.Toggle(world, "Choice", body, Vector2.Zero, ControlPosition + new Vector2(0, 4), "ui.settings.pause.focus",
+            ControlSize.X + 100);
+        var setting = host.AddComponent<PauseOnFocusLoss>();
+        setting.toggle = toggle;
+        toggle.OnValueChanged.AddBinding(setting, nameof(PauseOnFocusLoss.Set));
+    }
 
     /// <summary>The menu's sound switch, shown here; the menu keeps owning what it does.</summary>
     private static void Sound(World world, Transform body, SceneObject host)
