@@ -23,6 +23,7 @@ public sealed class CastGeneral : Component
 
     private Button? _button;
     private int _shown = int.MinValue;
+    private bool _fallen;
 
     protected override void OnStart()
     {
@@ -64,7 +65,7 @@ public sealed class CastGeneral : Component
 
     protected override void OnFrame()
     {
-        if (Timer < 0f) return;
+        if (Fallen() || Timer < 0f) return;
         var dt = World.Time.Delta;
         Timer -= dt;
         var seconds = (int)Math.Round(Timer, MidpointRounding.ToEven);
@@ -80,5 +81,14 @@ public sealed class CastGeneral : Component
             _shown = int.MinValue;
             if (_button != null) _button.Interactable = true;
         }
+    }
+
+    // Greyed the moment the hero falls, not once its body is gone; a hero a heart brings back gets them again.
+    private bool Fallen()
+    {
+        var fallen = !warriorAttack.Exists() || warriorAttack.Dying;
+        if (fallen != _fallen && _button != null) _button.Interactable = !fallen && (LoadImage == null || LoadImage.FillAmount == 0f);
+        _fallen = fallen;
+        return fallen;
     }
 }

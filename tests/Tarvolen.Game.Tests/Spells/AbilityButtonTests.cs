@@ -101,16 +101,19 @@ public class AbilityButtonTests : SpellTest
     }
 
     [Fact]
-    public void A_fallen_hero_performs_nothing_in_the_seconds_before_it_is_removed()
+    public void A_fallen_hero_performs_nothing_in_the_seconds_before_it_is_removed_and_its_buttons_grey_at_once()
     {
         var (hero, buttons) = HeroWithButtons(8, 12f);
         Post(EnemyRecord(102), 2f, before: u => u.EnemyPoisk = false);
+        Assert.True(ButtonOf(buttons[0]).Interactable);
         hero.HealValue(-10000);
 
         buttons[1].Cast(1);
         Frames(1);
 
-        Assert.True(ButtonOf(buttons[1]).Interactable);
+        Assert.True(hero.IsAlive);
+        Assert.All(buttons, b => Assert.False(ButtonOf(b).Interactable));
+        Assert.True(buttons[1].Timer <= 0f, "the refused tap started a cool-down");
         Assert.Equal(0, CountTagged("Arrow0"));
     }
 
