@@ -7,7 +7,7 @@ public sealed partial class ObjectRegistry
     {
         if (!_byTag.TryGetValue(tag, out var list)) return null;
         for (var i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) return list[i];
+            if (list[i].IsAlive && list[i].ActiveInHierarchy) return list[i];
         return null;
     }
 
@@ -16,7 +16,7 @@ public sealed partial class ObjectRegistry
     {
         if (!_byTag.TryGetValue(tag, out var list)) return;
         for (var i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) results.Add(list[i]);
+            if (list[i].IsAlive && list[i].ActiveInHierarchy) results.Add(list[i]);
     }
 
     /// <summary>
@@ -31,7 +31,8 @@ public sealed partial class ObjectRegistry
             var list = TagList(tag);
             grid = new TagPositionGrid(list);
             _grids[tag] = grid;
-            for (var i = 0; i < list.Count; i++) list[i].PositionGrid = grid;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].IsAlive) list[i].PositionGrid = grid;
         }
         return grid.Nearest(from);
     }
@@ -41,7 +42,7 @@ public sealed partial class ObjectRegistry
         if (!_byTag.TryGetValue(tag, out var list)) return 0;
         var n = 0;
         for (var i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) n++;
+            if (list[i].IsAlive && list[i].ActiveInHierarchy) n++;
         return n;
     }
 

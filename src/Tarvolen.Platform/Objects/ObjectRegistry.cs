@@ -33,7 +33,14 @@ public sealed partial class ObjectRegistry
     // Removed objects stay in the lists (every walk skips them) until they make up a share worth a pass.
     private const int CompactAfter = 64;
     private int _deadObjects;
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<SceneObject> Roots
+    {
+        get
+        {
+            if (_deadObjects > 0) CompactObjects(_roots);
+            return _roots;
+        }
+    }
 
     // ---- creation -------------------------------------------------------------------------
 
@@ -258,9 +265,8 @@ public sealed partial class ObjectRegistry
     {
         if (!obj.IsAlive || obj.World != _world) return;
         DisableTree(obj);
+        // A removed root leaves the roots, like the tag lists, in the next compaction: no search per removal.
         RemoveTree(obj);
-        var parent = obj.Transform.Parent;
-        if (parent == null) _roots.Remove(obj);
         obj.Transform.DetachFromParentSilently();
         _deadInLists++;
     }
@@ -285,7 +291,6 @@ public sealed partial class ObjectRegistry
         }
         obj.IsAlive = false;
         _deadObjects++;
-        if (_byTag.TryGetValue(obj.Tag, out var tagged)) tagged.Remove(obj);
         if (obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
         obj.PositionGrid = null;
         for (var i = 0; i < obj.Transform.ChildCount; i++) RemoveTree(obj.Transform.GetChild(i).Object);
@@ -331,10 +336,17 @@ public sealed partial class ObjectRegistry
         CompactComponents(_lateFrame);
         CompactComponents(_physicsStep);
         foreach (var list in _byType.Values) CompactComponents(list);
+        foreach (var list in _byTag.Values) CompactObjects(list);
+        CompactObjects(_roots);
+        CompactObjects(_all);
+    }
+
+    private static void CompactObjects(List<SceneObject> list)
+    {
         var kept = 0;
-        for (var i = 0; i < _all.Count; i++)
-            if (_all[i].IsAlive) _all[kept++] = _all[i];
-        _all.RemoveRange(kept, _all.Count - kept);
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].IsAlive) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private static void CompactComponents(List<Component> list)

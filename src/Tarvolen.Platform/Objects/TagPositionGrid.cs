@@ -101,7 +101,7 @@ internal sealed class TagPositionGrid
         for (var i = 0; i < n; i++)
         {
             var obj = _tagged[i];
-            if (!obj.ActiveInHierarchy) continue;
+            if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
             var p = obj.Transform.Position;
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || !float.IsFinite(p.Y)) continue;
             _entries[count] = obj;

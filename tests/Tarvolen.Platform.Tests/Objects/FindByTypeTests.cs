@@ -59,4 +59,33 @@ public class FindByTypeTests
         t.Frames(1);
         Assert.Equal(new[] { meshes[2], meshes[4], meshes[3], meshes[0] }, t.World.Rendering.Meshes);
     }
+
+    [Fact]
+    public void Removed_objects_leave_the_roots_and_every_tag_search_at_once_and_the_rest_keep_their_order()
+    {
+        var t = new TestWorld();
+        var world = t.World;
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            var obj = world.CreateObject($"o{i}");
+            obj.Tag = "Unit";
+            obj.Transform.Position = new System.Numerics.Vector3(i * 10, 0, 0);
+            objects.Add(obj);
+        }
+        // The index by position exists before the removals, as it does in a battle.
+        Assert.Same(objects[1], world.Objects.NearestWithTag("Unit", new System.Numerics.Vector3(11, 0, 0)));
+
+        world.Remove(objects[1]);
+        world.Remove(objects[0]);
+        t.Frames(1);
+
+        Assert.Equal(new[] { objects[2], objects[3] }, world.Objects.Roots);
+        Assert.Same(objects[2], world.Objects.FindWithTag("Unit"));
+        Assert.Equal(2, world.Objects.CountWithTag("Unit"));
+        Assert.Equal(new[] { objects[2], objects[3] }, world.FindAllWithTag("Unit"));
+        Assert.Same(objects[2], world.Objects.NearestWithTag("Unit", new System.Numerics.Vector3(9, 0, 0)));
+        Assert.Null(world.Find("o1"));
+        Assert.Equal(2, world.Objects.Count);
+    }
 }
