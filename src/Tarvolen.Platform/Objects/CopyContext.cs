@@ -6,10 +6,32 @@ namespace Tarvolen.Platform.Objects;
 /// </summary>
 internal sealed class CopyContext
 {
+    // Above this many entries a context is not kept for reuse: clearing it would cost more than a new one.
+    private const int KeptCapacity = 512;
+
+    [ThreadStatic] private static CopyContext? _spare;
+
     private readonly Dictionary<object, object> _map;
 
-    public CopyContext(int capacity) =>
+    private CopyContext(int capacity) =>
         _map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
+
+    /// <summary>An empty context: the thread's spare one when it is free, so a copy in battle allocates no map.</summary>
+    public static CopyContext Rent(int capacity)
+    {
+        var spare = _spare;
+        if (spare == null) return new CopyContext(capacity);
+        _spare = null;
+        return spare;
+    }
+
+    /// <summary>Hands the context back once the copy is done; nothing of the copy stays reachable from it.</summary>
+    public static void Return(CopyContext context)
+    {
+        var keep = context._map.Count <= KeptCapacity;
+        context._map.Clear();
+        if (keep) _spare = context;
+    }
 
     public void Add(object original, object copy) => _map.Add(original, copy);
 

@@ -18,11 +18,17 @@ internal static class TemplateCopier
         var components = 0;
         Count(root, ref objects, ref components);
         // Objects and transforms, components, and room for sub-records and collections.
-        var context = new CopyContext(objects * 2 + components * 2);
-
-        var copy = CopyTree(root, null, context);
-        CopyFields(root, copy, context);
-        return copy;
+        var context = CopyContext.Rent(objects * 2 + components * 2);
+        try
+        {
+            var copy = CopyTree(root, null, context);
+            CopyFields(root, copy, context);
+            return copy;
+        }
+        finally
+        {
+            CopyContext.Return(context);
+        }
     }
 
     private static void Count(SceneObject obj, ref int objects, ref int components)
