@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Tarvolen.Platform.Objects;
 
@@ -85,7 +84,7 @@ public sealed class ParticleBurst : Renderer
     // Hit effects come and go all through a fight; their particle arrays are reused rather than left as garbage.
     protected override void OnRemove()
     {
-        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        if (_particles.Length > 0) World.Rendering.ParticleArrays.Return(_particles);
         _particles = Array.Empty<Particle>();
         _alive = 0;
     }
@@ -148,9 +147,10 @@ public sealed class ParticleBurst : Renderer
 
     private void Grow(int size)
     {
-        var grown = ArrayPool<Particle>.Shared.Rent(size);
+        var arrays = World.Rendering.ParticleArrays;
+        var grown = arrays.Rent(size);
         Array.Copy(_particles, grown, _alive);
-        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        if (_particles.Length > 0) arrays.Return(_particles);
         _particles = grown;
     }
 

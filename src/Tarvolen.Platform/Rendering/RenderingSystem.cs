@@ -45,6 +45,8 @@ public sealed class RenderingSystem
     /// <summary>Seeded per world so effects replay the same in tests and scenarios.</summary>
     internal Random EffectsRandom { get; } = new(0x7a5);
 
+    internal ParticleArrays ParticleArrays { get; } = new();
+
     /// <summary>The first enabled camera on an object tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
     {

@@ -92,4 +92,27 @@ public class ParticleBurstTests
         t.Seconds(0.5f);
         Assert.InRange(aura.Particles.Length, expected / 2 - 1, expected / 2 + 1);
     }
+
+    [Fact]
+    public void Bursts_that_come_and_go_by_the_hundred_reuse_the_particle_arrays_of_the_ones_before()
+    {
+        // A thousand bursts of 200 particles hold about 10 MB of particles; the objects themselves far less.
+        const int Bursts = 1000;
+        var t = new TestWorld();
+        void Wave()
+        {
+            var bursts = new List<ParticleBurst>();
+            for (var i = 0; i < Bursts; i++) bursts.Add(Burst(t, b => { b.Count = 200; b.Lifetime = 5f; }));
+            foreach (var b in bursts) t.World.Remove(b.Object);
+            t.Frames(1);
+        }
+        Wave();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Wave();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, 4_000_000);
+    }
 }
+
