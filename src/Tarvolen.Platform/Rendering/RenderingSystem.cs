@@ -16,6 +16,8 @@ public sealed class RenderingSystem
     private int _unlisted;
     private long _pass;
     private readonly Dictionary<SceneObject, VisibilityGroup> _groupOf = new();
+    // Groups are the engine's own bookkeeping, never seen outside: reused, so copies in a fight allocate none.
+    private readonly Stack<VisibilityGroup> _spareGroups = new();
 
     internal RenderingSystem(World world) => _world = world;
 
@@ -89,7 +91,7 @@ public sealed class RenderingSystem
         }
         if (!_groupOf.TryGetValue(renderer.Object, out var group))
         {
-            group = new VisibilityGroup(renderer.Object);
+            group = NewGroup(renderer.Object);
             _groupOf.Add(renderer.Object, group);
             _groups.Add(group);
         }
@@ -158,8 +160,20 @@ public sealed class RenderingSystem
                 _groups[i] = _groups[^1];
                 _groups.RemoveAt(_groups.Count - 1);
                 i--;
+                group.Object = null!;
+                _spareGroups.Push(group);
             }
         }
+    }
+
+    private VisibilityGroup NewGroup(SceneObject obj)
+    {
+        if (!_spareGroups.TryPop(out var group)) return new VisibilityGroup(obj);
+        group.Object = obj;
+        group.Visible = false;
+        group.SeenInPass = 0;
+        group.Changed = false;
+        return group;
     }
 
     private IReadOnlyList<T> Compacted<T>(List<T> list)

@@ -7,7 +7,8 @@ internal sealed class VisibilityGroup
 {
     public VisibilityGroup(SceneObject obj) => Object = obj;
 
-    public SceneObject Object { get; }
+    /// <summary>Set again when a spare group is taken for another object.</summary>
+    public SceneObject Object { get; set; }
     public List<Renderer> Renderers { get; } = new();
     public bool Visible;
 

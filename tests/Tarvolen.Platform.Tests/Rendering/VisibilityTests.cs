@@ -149,4 +149,28 @@ public class VisibilityTests
         t.Seconds(1.1f);
         Assert.Equal(new[] { "visible", "invisible" }, sparksWatcher.Events);
     }
+
+    [Fact]
+    public void Objects_seen_in_place_of_removed_ones_hear_their_own_first_sight_and_the_removed_hear_nothing_more()
+    {
+        var t = WorldWithCamera();
+        var first = new List<(SceneObject Obj, Watcher Watcher)>();
+        for (var i = 0; i < 3; i++) first.Add(Figure(t, new Vector3(i, 0, 10)));
+        t.Frames(2);
+        foreach (var (obj, _) in first) t.World.Remove(obj);
+        t.Frames(2);
+
+        // One in view, one out of it, where the removed objects' bookkeeping may be taken again.
+        var seen = Figure(t, new Vector3(0, 0, 10));
+        var unseen = Figure(t, new Vector3(0, 0, -10));
+        t.Frames(2);
+
+        Assert.Equal(new[] { "visible" }, seen.Watcher.Events);
+        Assert.Empty(unseen.Watcher.Events);
+        foreach (var (_, watcher) in first) Assert.Equal(new[] { "visible" }, watcher.Events);
+        unseen.Obj.Transform.LocalPosition = new Vector3(0, 0, 12);
+        t.Frames(2);
+        Assert.Equal(new[] { "visible" }, unseen.Watcher.Events);
+    }
 }
+
