@@ -9,13 +9,19 @@ public sealed class SceneObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private string _tag = Untagged;
     private int _layer;
     private bool _activeSelf = true;
 
-    public SceneObject(string name = "Object")
+    public SceneObject(string name = "Object") : this(name, 0)
     {
+    }
+
+    /// <summary>A template's copy knows how many components it will carry, so their list is made once.</summary>
+    internal SceneObject(string name, int components)
+    {
+        _components = new List<Component>(components);
         Name = name;
         Transform = new Transform(this);
         ActiveInHierarchy = true;

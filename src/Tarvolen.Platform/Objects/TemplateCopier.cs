@@ -41,7 +41,7 @@ internal static class TemplateCopier
 
     private static SceneObject CopyTree(SceneObject source, Transform? parent, CopyContext context)
     {
-        var copy = new SceneObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        var copy = new SceneObject(source.Name, source.Components.Count) { Tag = source.Tag, Layer = source.Layer };
         copy.Transform.CopyLocalFrom(source.Transform);
         parent?.AddChildLinkForCopy(copy.Transform);
         context.Add(source, copy);
