@@ -310,16 +310,20 @@ public sealed partial class ObjectRegistry
     internal void FlushRemovals()
     {
         var now = _world.Time.TimeExact;
+        // Latest first, as they have always been taken; the rest close up in one pass, since a spell
+        // may leave thousands of timed removals that fall due together.
         for (var i = _delayedRemovals.Count - 1; i >= 0; i--)
         {
             var (obj, due) = _delayedRemovals[i];
-            if (!obj.IsAlive) { _delayedRemovals.RemoveAt(i); continue; }
-            if (due <= now)
-            {
-                _pendingRemovals.Add(obj);
-                _delayedRemovals.RemoveAt(i);
-            }
+            if (obj.IsAlive && due <= now) _pendingRemovals.Add(obj);
         }
+        var waiting = 0;
+        for (var i = 0; i < _delayedRemovals.Count; i++)
+        {
+            var delayed = _delayedRemovals[i];
+            if (delayed.Obj.IsAlive && delayed.Due > now) _delayedRemovals[waiting++] = delayed;
+        }
+        _delayedRemovals.RemoveRange(waiting, _delayedRemovals.Count - waiting);
         // Removal steps may ask for more removals; those happen in this same flush.
         for (var i = 0; i < _pendingComponentRemovals.Count; i++) RemoveComponentNow(_pendingComponentRemovals[i]);
         _pendingComponentRemovals.Clear();

@@ -82,6 +82,33 @@ public class LifecycleTests
         Assert.False(obj.Exists());
     }
 
+    private sealed class RemovalNote : Component
+    {
+        public List<string> Into = null!;
+        protected override void OnRemove() => Into.Add(Object.Name);
+    }
+
+    [Fact]
+    public void Timed_removals_falling_due_together_go_latest_first_and_the_others_keep_waiting()
+    {
+        var t = new TestWorld();
+        var removed = new List<string>();
+        var delays = new[] { 1f, 3f, 1f, 3f, 1f };
+        for (var i = 0; i < delays.Length; i++)
+        {
+            var obj = t.World.CreateObject($"o{i}");
+            obj.AddComponent<RemovalNote>().Into = removed;
+            t.World.Remove(obj, delays[i]);
+        }
+
+        t.Seconds(1.5f);
+        Assert.Equal(new[] { "o4", "o2", "o0" }, removed);
+        t.Seconds(1f);
+        Assert.Equal(3, removed.Count);
+        t.Seconds(1f);
+        Assert.Equal(new[] { "o4", "o2", "o0", "o3", "o1" }, removed);
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_an_inactive_object_is_created_when_first_activated()
     {
