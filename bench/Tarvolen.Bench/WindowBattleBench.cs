@@ -67,6 +67,7 @@ public sealed class WindowBattleBench : IBench
         var fps = new Rounds();
         var units = new Rounds();
         var draws = new Rounds();
+        var uiDraws = new Rounds();
         for (var r = 0; r < Rounds; r++)
         {
             var sw = Stopwatch.StartNew();
@@ -74,9 +75,11 @@ public sealed class WindowBattleBench : IBench
             fps.Add(MeasuredFrames / sw.Elapsed.TotalSeconds);
             units.Add(world.Objects.CountWithTag("Team0") + world.Objects.CountWithTag("Team1"));
             draws.Add(backend.DrawCalls);
+            uiDraws.Add(backend.UiDrawCalls);
         }
         report.Line($"FPS: {fps.Describe(v => v.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))}, {MeasuredFrames} frames a round");
         report.Line($"3D draw calls a frame: {draws.Describe(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))}");
+        report.Line($"interface draws a frame: {uiDraws.Describe(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))}");
         report.Line($"units on the field: {units.Describe(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))}");
         var meshes = world.Rendering.Meshes;
         var visible = 0;

@@ -71,7 +71,7 @@ public sealed class WindowBench : IBench
             engine.Report(report);
             bare.Dispose();
             static string Fps(double v) => $"{v:F1} FPS";
-            report.Line($"engine: {engineFps.Describe(Fps)} ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped), {backend.DrawCalls} 3D draw calls a frame");
+            report.Line($"engine: {engineFps.Describe(Fps)} ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped), {backend.DrawCalls} 3D draw calls and {backend.UiDrawCalls} interface draws a frame");
             report.Line($"engine without the interface: {withoutUiFps.Describe(Fps)}");
             report.Line($"bare loop: {bareFps.Describe(Fps)}, {Figures} draw calls a frame (one per figure)");
             report.Line($"game / bare: {ratio.Describe(v => $"{v:F0} %")} (each round's pair)");

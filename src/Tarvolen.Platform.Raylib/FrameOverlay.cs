@@ -6,7 +6,7 @@ namespace Tarvolen.Platform.Raylib;
 
 /// <summary>
 /// The frame-time overlay (F3): frames a second, the whole frame and the render call in milliseconds
-/// (averaged over half a second, so the figures can be read), draw calls and the game's own note.
+/// (averaged over half a second, so the figures can be read), 3D draw calls, the interface's draws and the game's own note.
 /// </summary>
 internal sealed class FrameOverlay
 {
@@ -42,17 +42,18 @@ internal sealed class FrameOverlay
         _frameSum = _renderSum = 0;
     }
 
-    public void Draw(World world, int drawCalls)
+    public void Draw(World world, int drawCalls, int uiDraws)
     {
         if (!Shown) return;
         var note = world.Rendering.OverlayNote?.Invoke();
-        var lines = note == null ? 4 : 5;
+        var lines = note == null ? 5 : 6;
         Rl.DrawRectangle(8, Top, 250, 12 + lines * 22, new Raylib_cs.Color(0, 0, 0, 170));
         Line(0, $"FPS {_fps:F1}");
         Line(1, $"frame {_frameMs:F2} ms");
         Line(2, $"render {_renderMs:F2} ms");
         Line(3, $"3D draw calls {drawCalls}");
-        if (note != null) Line(4, note);
+        Line(4, $"UI draws {uiDraws}");
+        if (note != null) Line(5, note);
     }
 
     private static void Line(int row, string text) => Rl.DrawText(text, 16, Top + 6 + row * 22, 20, Raylib_cs.Color.RayWhite);

@@ -78,6 +78,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>Draws of the last frame's interface (the frame-time overlay not counted).</summary>
+    public int UiDrawCalls => _painter.DrawCalls;
+
     /// <summary>The render size in pixels (larger than the window's size on high-DPI screens).</summary>
     public Vector2 ScreenSize => new(Math.Max(1, Rl.GetRenderWidth()), Math.Max(1, Rl.GetRenderHeight()));
 
@@ -111,7 +114,7 @@ public sealed class RaylibBackend : IBackend
         Rl.BeginTextureMode(_frame);
         _scene.Draw(world, size);
         _painter.DrawScreenSpace(world, size);
-        _overlay.Draw(world, _scene.DrawCalls);
+        _overlay.Draw(world, _scene.DrawCalls, _painter.DrawCalls);
         Rl.EndTextureMode();
 
         Rl.BeginDrawing();

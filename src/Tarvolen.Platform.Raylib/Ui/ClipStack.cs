@@ -7,6 +7,9 @@ namespace Tarvolen.Platform.Raylib.Ui;
 internal sealed class ClipStack
 {
     private readonly List<UiRect> _stack = new();
+    private readonly UiBatch _batch;
+
+    public ClipStack(UiBatch batch) => _batch = batch;
 
     public void Push(UiRect screenRect)
     {
@@ -18,12 +21,14 @@ internal sealed class ClipStack
     public void Pop()
     {
         _stack.RemoveAt(_stack.Count - 1);
+        _batch.Break();
         if (_stack.Count == 0) Rl.EndScissorMode();
         else Apply(_stack[^1]);
     }
 
-    private static void Apply(UiRect r)
+    private void Apply(UiRect r)
     {
+        _batch.Break();
         var x = (int)MathF.Floor(r.X);
         var y = (int)MathF.Floor(r.Y);
         Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));

@@ -81,7 +81,7 @@ internal sealed class FontCache : IDisposable
             if (valid && font.GlyphCount >= AsciiCount)
             {
                 Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new LoadedFont(font, owned: true);
+                return new LoadedFont(font, owned: true, WhiteCorner(font.Texture));
             }
             if (valid) Rl.UnloadFont(font);
             if (!_reportedFailure)
@@ -89,6 +89,25 @@ internal sealed class FontCache : IDisposable
             _reportedFailure = true;
         }
         return new LoadedFont(Rl.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>
+    /// The window library leaves a white 3×3 square in an atlas's bottom-right corner; its middle
+    /// texel, looked for once as the font loads, serves for shapes (bilinear reads stay inside it).
+    /// </summary>
+    private static Rectangle? WhiteCorner(Texture2D texture)
+    {
+        if (texture.Width < 4 || texture.Height < 4) return null;
+        var image = Rl.LoadImageFromTexture(texture);
+        var white = true;
+        for (var y = texture.Height - 3; y < texture.Height && white; y++)
+            for (var x = texture.Width - 3; x < texture.Width && white; x++)
+            {
+                var c = Rl.GetImageColor(image, x, y);
+                white = c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+            }
+        Rl.UnloadImage(image);
+        return white ? new Rectangle(texture.Width - 2, texture.Height - 2, 1, 1) : null;
     }
 
     private static int[] AsciiCodepoints()

@@ -11,10 +11,11 @@ internal sealed class LoadedFont : IGlyphMeasure, IDisposable
     private readonly bool _owned;
     private readonly float[] _advance;
 
-    public unsafe LoadedFont(Font font, bool owned)
+    public unsafe LoadedFont(Font font, bool owned, Rectangle? whiteTexel = null)
     {
         Font = font;
         _owned = owned;
+        WhiteTexel = whiteTexel;
         _advance = new float[font.GlyphCount];
         for (var i = 0; i < font.GlyphCount; i++)
         {
@@ -28,6 +29,9 @@ internal sealed class LoadedFont : IGlyphMeasure, IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>A spot of the atlas that is plain opaque white, for drawing shapes from it; null when it has none.</summary>
+    public Rectangle? WhiteTexel { get; }
 
     /// <summary>Extra space between glyphs at the font's base size.</summary>
     public float Spacing { get; }

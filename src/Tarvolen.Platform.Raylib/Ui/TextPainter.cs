@@ -15,13 +15,15 @@ internal sealed class TextPainter
 {
     private readonly FontCache _fonts;
     private readonly ClipStack _clip;
+    private readonly UiBatch _batch;
     private readonly List<TextLine> _lines = new();
     private char[] _chars = new char[256];
 
-    public TextPainter(FontCache fonts, ClipStack clip)
+    public TextPainter(FontCache fonts, ClipStack clip, UiBatch batch)
     {
         _fonts = fonts;
         _clip = clip;
+        _batch = batch;
     }
 
     public void Draw(Text text, UiRect rect, float scale, GameLog log)
@@ -43,6 +45,7 @@ internal sealed class TextPainter
 
         var clip = text.Overflow == TextOverflow.Clip;
         if (clip) _clip.Push(rect);
+        _batch.Text(font);
 
         var runs = text.Runs;
         var run = 0;

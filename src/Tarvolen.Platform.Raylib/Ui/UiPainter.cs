@@ -24,20 +24,26 @@ internal sealed class UiPainter : IDisposable
     private readonly SpriteTextures _sprites;
     private readonly FontCache _fonts;
     private readonly TextPainter _text;
-    private readonly ClipStack _clip = new();
+    private readonly UiBatch _batch = new();
+    private readonly ClipStack _clip;
 
     public UiPainter()
     {
+        _clip = new ClipStack(_batch);
         _sprites = new SpriteTextures(ContentFolder.Find());
         _fonts = new FontCache();
-        _text = new TextPainter(_fonts, _clip);
+        _text = new TextPainter(_fonts, _clip, _batch);
     }
+
+    /// <summary>Draws the window library made of the interface in the last frame.</summary>
+    public int DrawCalls => _batch.Draws;
 
     /// <summary>Draws every canvas. Called after the 3D pass, inside the frame's render target.</summary>
     public void DrawScreenSpace(World world, Vector2 screenSize)
     {
         world.Ui.UpdateLayout(screenSize);
         _fonts.Sync(world.Localization);
+        _batch.Begin();
         var canvases = world.Ui.Canvases;
         if (canvases.Count == 0) return;
         // Plain alpha blending would also thin the frame's own alpha under every translucent panel,
@@ -50,6 +56,7 @@ internal sealed class UiPainter : IDisposable
             if (!canvas.OnScreen || canvas.Scale <= 0) continue;
             DrawNode(world, canvas.Object, canvas);
         }
+        _batch.End();
         Rl.EndBlendMode();
     }
 
@@ -87,6 +94,8 @@ internal sealed class UiPainter : IDisposable
 
         if (image.FillMethod == ImageFillMethod.Radial360)
         {
+            if (texture is { } radial) _batch.Sprite(radial, triangles: true);
+            else _batch.Shape();
             DrawRadial(image, rect, texture, native);
             return;
         }
@@ -100,10 +109,12 @@ internal sealed class UiPainter : IDisposable
                 (dest.Y - rect.Y) / rect.Height * tex.Height,
                 dest.Width / rect.Width * tex.Width,
                 dest.Height / rect.Height * tex.Height);
+            _batch.Sprite(tex, triangles: false);
             Rl.DrawTexturePro(tex, source, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, native);
         }
         else
         {
+            _batch.Shape();
             Rl.DrawRectangleRec(new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), native);
         }
     }
