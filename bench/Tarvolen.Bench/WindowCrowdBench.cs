@@ -71,6 +71,7 @@ public sealed class WindowCrowdBench : IBench
         var ratio = new Rounds();
         var units = new Rounds();
         var draws = new Rounds();
+        var uiDraws = new Rounds();
         var parts = new Rounds();
         for (var r = 0; r < Rounds; r++)
         {
@@ -80,6 +81,7 @@ public sealed class WindowCrowdBench : IBench
             host.RunFrames(MeasuredFrames);
             var g = MeasuredFrames / sw.Elapsed.TotalSeconds;
             draws.Add(backend.DrawCalls);
+            uiDraws.Add(backend.UiDrawCalls);
 
             bare.Take(world);
             parts.Add(bare.Draws);
@@ -92,7 +94,7 @@ public sealed class WindowCrowdBench : IBench
         static string Fps(double v) => v.ToString("F1", CultureInfo.InvariantCulture) + " FPS";
         report.Line($"units on the field at each round's start: {units.Describe(F0)}");
         report.Line($"game: {Fps(gameFps.Median)} median ({Fps(gameFps.Min)}–{Fps(gameFps.Max)} over {gameFps.Count} rounds of {MeasuredFrames} frames), {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}");
-        report.Line($"game 3D draw calls a frame: {draws.Describe(F0)}");
+        report.Line($"game 3D draw calls a frame: {draws.Describe(F0)}; interface draws: {uiDraws.Describe(F0)}");
         report.Line($"bare loop: {bareFps.Describe(Fps)}, mesh draws a frame (one per part): {parts.Describe(F0)}");
         report.Line($"game / bare: {ratio.Describe(v => $"{v:F0} %")} (each round's pair)");
     }
