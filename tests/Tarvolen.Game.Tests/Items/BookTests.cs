@@ -1,3 +1,4 @@
+using Tarvolen.Core;
 using Tarvolen.Items;
 
 namespace Tarvolen.Game.Tests.Items;
@@ -65,5 +66,26 @@ public class BookTests : GameTest
         second.Click(entry);
         Assert.Equal(" " + goblin.Health, second.Text(Book + "/Side/Info/Figures/Health"));
         Assert.False(second.Shown(Book + "/Side/Info/Poisk"));
+    }
+
+    [Fact]
+    public void Enemies_met_in_a_battle_enter_the_book_and_only_the_last_tapped_entry_is_green()
+    {
+        var battle = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", "0", "--army", "0"]);
+        battle.RunFrames(2);
+        int[] met = [102, 107];
+        foreach (var id in met)
+            battle.World.Instantiate(ProgramRun.Content!.Enemy(id)!.Prefab!, new System.Numerics.Vector3(0, 0, 10), System.Numerics.Quaternion.Identity);
+        battle.RunFrames(2);
+
+        var run = OpenBook();
+        var list = Book + "/Page0/List/";
+        Assert.Equal(["Enemy102", "Enemy107"], run.ShownChildren(Book + "/Page0/List"));
+        run.Click(list + "Enemy107");
+        run.Click(list + "Enemy102");
+
+        Assert.Equal(Spravka.ActiveColor, run.Find(list + "Enemy102").GetComponent<Platform.Ui.Image>()!.Color);
+        Assert.Equal(Spravka.IdleColor, run.Find(list + "Enemy107").GetComponent<Platform.Ui.Image>()!.Color);
+        Assert.Equal(" " + Content.Enemy(102)!.Health, run.Text(Book + "/Side/Info/Figures/Health"));
     }
 }
