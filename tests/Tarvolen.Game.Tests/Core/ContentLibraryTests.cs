@@ -88,6 +88,7 @@ public class ContentLibraryTests : GameTest
     [InlineData("layouts.json", "\"summoner\", \"unit\": 104, \"x\": 4.5, \"z\": 11", "\"summoner\", \"unit\": 104, \"x\": 4.5, \"z\": 18", "$.layouts[4].spawners[0]", "lies off the field of 16 by 36")]
     [InlineData("layouts.json", "\"darkMage\", \"unit\": 105, \"x\": 0, \"z\": 10, \"count\": 2", "\"darkMage\", \"unit\": 105, \"x\": 0, \"z\": 10, \"count\": 9", "$.layouts[5].spawners[1].count", "1 to 5")]
     [InlineData("layouts.json", "\"summoner\", \"unit\": 104, \"x\": 4.5", "\"summon\", \"unit\": 104, \"x\": 4.5", "$.layouts[4].spawners[0]", "none of summoner, darkMage")]
+    [InlineData("layouts.json", "\"key\": \"layout.crypt\",", "\"key\": \"layout.crypt\", \"end\": { \"x\": 0, \"z\": 20, \"sack\": 3 },", "$.layouts[4].end", "lies off the field of 16 by 36")]
     public void A_bad_file_stops_loading_with_one_message_naming_file_path_and_problem(
         string file, string find, string replace, string path, string problem)
     {

@@ -63,7 +63,7 @@ public sealed class BattleContent
         var byKey = new HashSet<string>(StringComparer.Ordinal);
         foreach (var n in root.Required("layouts").Items())
         {
-            n.Members("key", "ground", "edge", "obstacles", "spawners");
+            n.Members("key", "ground", "edge", "obstacles", "spawners", "end");
             var obstacles = new List<LayoutObstacle>();
             foreach (var o in n.ItemsOf("obstacles"))
             {
@@ -75,6 +75,7 @@ public sealed class BattleContent
             var layout = new LayoutDefinition(n.RequiredString("key"), Colour(n, "ground"), Colour(n, "edge"), obstacles)
             {
                 Spawners = Spawners(library, n, content),
+                End = End(n.Optional("end"), content),
             };
             if (!byKey.Add(layout.Key)) throw n.Fail($"layout '{layout.Key}' is defined twice");
             content.Layouts.Add(layout);
@@ -97,11 +98,28 @@ public sealed class BattleContent
             if (count is < 1 or > 5) throw s.Required("count").Fail("'count' must be 1 to 5");
             var x = s.Float("x");
             var z = s.Float("z");
-            if (MathF.Abs(x) >= field.FieldWidth / 2f || MathF.Abs(z) >= field.FieldLength / 2f)
-                throw s.Fail(string.Create(CultureInfo.InvariantCulture, $"({x}, {z}) lies off the field of {field.FieldWidth} by {field.FieldLength}"));
+            OnField(s, x, z, field);
             spawners.Add(new LayoutSpawner(kind, record, count, x, z));
         }
         return spawners;
+    }
+
+    private static LayoutEnd? End(ContentNode? end, BattleContent field)
+    {
+        if (end == null) return null;
+        end.Members("x", "z", "sack");
+        var x = end.Float("x");
+        var z = end.Float("z");
+        OnField(end, x, z, field);
+        var sack = end.Int("sack", 1);
+        if (sack < 1) throw end.Required("sack").Fail("'sack' must be 1 or more");
+        return new LayoutEnd(x, z, sack);
+    }
+
+    private static void OnField(ContentNode node, float x, float z, BattleContent field)
+    {
+        if (MathF.Abs(x) >= field.FieldWidth / 2f || MathF.Abs(z) >= field.FieldLength / 2f)
+            throw node.Fail(string.Create(CultureInfo.InvariantCulture, $"({x}, {z}) lies off the field of {field.FieldWidth} by {field.FieldLength}"));
     }
 
     private static float Positive(ContentNode node, string name)

@@ -61,6 +61,7 @@ public static class LayoutTemplates
 
         for (var i = 0; i < layout.Obstacles.Count; i++) Obstacle(root, nav, layout.Obstacles[i]);
         LayoutSpawners.Add(root, layout.Spawners);
+        if (layout.End is { } end) LayoutEndTrigger.Add(root, end);
         return new ObjectTemplate(root);
     }
 
