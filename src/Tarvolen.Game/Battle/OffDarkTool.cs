@@ -6,7 +6,7 @@ namespace Tarvolen.Battle;
 
 /// <summary>
 /// The hint card's own component: a card opened over others steps down a little, so the player
-/// sees more are waiting, and its close control removes it. The card never pauses the battle, so
+/// sees more are waiting, and its close control (or Esc, for the top card) removes it. The card never pauses the battle, so
 /// closing it leaves the time scale alone: a card still open when the battle ended must not set
 /// the frozen field going.
 /// </summary>
@@ -23,10 +23,28 @@ public sealed class OffDarkTool : Component
         for (var i = 0; i < parent.ChildCount; i++)
         {
             var card = parent.GetChild(i).Object;
-            if (card != Object && card.GetComponent<OffDarkTool>() != null) below++;
+            if (card == Object) break;
+            if (card.GetComponent<OffDarkTool>() != null) below++;
         }
         rect.AnchoredPosition += Cascade * below;
     }
 
+    protected override void OnEnable() => World.Ui.EscapePressed += OnEscape;
+
+    protected override void OnDisable() => World.Ui.EscapePressed -= OnEscape;
+
     public void Off() => World.Remove(Object);
+
+    private void OnEscape()
+    {
+        var parent = Transform.Parent;
+        if (parent == null) return;
+        for (var i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var card = parent.GetChild(i).Object;
+            if (!card.IsAlive || card.GetComponent<OffDarkTool>() == null) continue;
+            if (card == Object) Off();
+            return;
+        }
+    }
 }

@@ -91,4 +91,28 @@ public class DarkHintTests : GameTest
             Assert.True(apart, panel + " " + other + " overlaps the card " + card);
         }
     }
+
+    [Fact]
+    public void Cards_opened_together_step_down_and_esc_closes_the_top_one_only()
+    {
+        var host = Launch();
+        var content = ProgramRun.Content!;
+        Field(host, content.Enemy(Troll)!, 1);
+        Field(host, content.Enemy(102)!, 1);
+        host.RunSeconds(3.2f);
+        var lower = Assert.Single(CardsOf(host, content.Enemy(Troll)!));
+        var upper = Assert.Single(CardsOf(host, content.Enemy(102)!));
+        var step = upper.GetComponent<RectTransform>()!.LaidOutRect.Y - lower.GetComponent<RectTransform>()!.LaidOutRect.Y;
+        Assert.Equal(OffDarkTool.Cascade.Y, step, 0.01f);
+
+        host.Script.Tap(Key.Escape);
+        host.RunFrames(2);
+        Assert.False(upper.IsAlive);
+        Assert.True(lower.IsAlive);
+
+        host.Script.Tap(Key.Escape);
+        host.RunFrames(2);
+        Assert.False(lower.IsAlive);
+    }
 }
+
