@@ -5,14 +5,16 @@ using Tarvolen.Platform.Ui;
 namespace Tarvolen.Battle;
 
 /// <summary>
-/// The hint card's own component: a card opened over others steps down a little, so the player
-/// sees more are waiting, and its close control (or Esc, for the top card) removes it. The card never pauses the battle, so
+/// The hint card's own component: a card opened over others steps down a little (four steps at
+/// most, so a crowd of cards stays clear of the middle of the screen), so the player sees more are waiting, and its close control (or Esc, for the top card) removes it. The card never pauses the battle, so
 /// closing it leaves the time scale alone: a card still open when the battle ended must not set
 /// the frozen field going.
 /// </summary>
 public sealed class OffDarkTool : Component
 {
-    public static readonly Vector2 Cascade = new(12, 16);
+    public const int MostSteps = 4;
+
+    public static readonly Vector2 Cascade = new(0, 16);
 
     protected override void OnStart()
     {
@@ -26,7 +28,7 @@ public sealed class OffDarkTool : Component
             if (card == Object) break;
             if (card.GetComponent<OffDarkTool>() != null) below++;
         }
-        rect.AnchoredPosition += Cascade * below;
+        rect.AnchoredPosition += Cascade * Math.Min(below, MostSteps);
     }
 
     protected override void OnEnable() => World.Ui.EscapePressed += OnEscape;

@@ -75,20 +75,25 @@ public class DarkHintTests : GameTest
     }
 
     [Fact]
-    public void The_card_sits_on_the_screen_clear_of_the_end_panels_and_the_troop_panel()
+    public void However_many_cards_open_they_sit_on_the_screen_clear_of_the_help_page_the_end_panels_and_the_troop_panel()
     {
         var host = Launch();
-        var troll = ProgramRun.Content!.Enemy(Troll)!;
-        Field(host, troll, 1);
+        foreach (var enemy in ProgramRun.Content!.Enemies) Field(host, enemy, 1);
         host.RunSeconds(3.2f);
-        var card = Assert.Single(CardsOf(host, troll)).GetComponent<RectTransform>()!.LaidOutRect;
+        var cards = host.World.FindAllOfType<OffDarkTool>();
+        Assert.Equal(ProgramRun.Content!.Enemies.Count, cards.Count);
 
-        Assert.True(card.X >= 0 && card.Y >= 0 && card.X + card.Width <= 1280 && card.Y + card.Height <= 720, card.ToString());
-        foreach (var panel in new[] { "AttScript/BattleUI/VictoryPanel", "AttScript/BattleUI/DefeatPanel", "AttScript/BattleUI/TroopPanel", "AttScript/BattleUI/Capit", "HelpCanvas/Border" })
+        string[] panels = ["AttScript/BattleUI/VictoryPanel", "AttScript/BattleUI/DefeatPanel", "AttScript/BattleUI/TroopPanel", "AttScript/BattleUI/Capit", "HelpCanvas/Border"];
+        foreach (var tool in cards)
         {
-            var other = host.World.Objects.FindPath(panel, includeInactive: true)!.GetComponent<RectTransform>()!.LaidOutRect;
-            var apart = card.X >= other.X + other.Width || other.X >= card.X + card.Width || card.Y >= other.Y + other.Height || other.Y >= card.Y + card.Height;
-            Assert.True(apart, panel + " " + other + " overlaps the card " + card);
+            var card = tool.GetComponent<RectTransform>()!.LaidOutRect;
+            Assert.True(card.X >= 0 && card.Y >= 0 && card.X + card.Width <= 1280 && card.Y + card.Height <= 720, card.ToString());
+            foreach (var panel in panels)
+            {
+                var other = host.World.Objects.FindPath(panel, includeInactive: true)!.GetComponent<RectTransform>()!.LaidOutRect;
+                var apart = card.X >= other.X + other.Width || other.X >= card.X + card.Width || card.Y >= other.Y + other.Height || other.Y >= card.Y + card.Height;
+                Assert.True(apart, panel + " " + other + " overlaps the card " + card);
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using Tarvolen.Core;
 using System.Diagnostics;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
@@ -93,6 +94,9 @@ public class TextFitTests : GameTest
         var host = new GameHost(world, new HeadlessBackend());
         host.Start(GameSetup.StartScene(options));
         host.RunFrames(40);
+        // Every enemy type is new here, so each opens its hint card.
+        foreach (var enemy in ProgramRun.Content!.Enemies) world.Instantiate(enemy.Prefab!, new System.Numerics.Vector3(0, 0, 12), System.Numerics.Quaternion.Identity);
+        host.RunSeconds(3.2f);
         var problems = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var panel in new[] { "", "VictoryPanel", "DefeatPanel" })
         {

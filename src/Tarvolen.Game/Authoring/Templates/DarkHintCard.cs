@@ -17,7 +17,7 @@ namespace Tarvolen.Game.Authoring.Templates;
 /// </summary>
 public static class DarkHintCard
 {
-    public static readonly Vector2 Size = new(300, 208);
+    public static readonly Vector2 Size = new(336, 208);
 
     // The tooltip holder's top-left corner is (460, 530) on the 1280×720 canvas.
     private static readonly Vector2 FromHolder = new(-444, -406);
@@ -48,16 +48,16 @@ public static class DarkHintCard
         var icon = Element("Icon", body.Transform, TopLeft, new Vector2(14, 46), new Vector2(96)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        Label("HealthCaption", body.Transform, new Vector2(124, 80), new Vector2(60, 32), 18f).Content = "HP";
-        Label("Health", body.Transform, new Vector2(184, 76), new Vector2(100, 36), 28f);
-        Label("DamageCaption", body.Transform, new Vector2(124, 116), new Vector2(60, 32), 18f).Content = "DMG";
-        Label("Damage", body.Transform, new Vector2(184, 112), new Vector2(100, 36), 28f);
-        Label("Name", body.Transform, new Vector2(124, 44), new Vector2(166, 32), 22f).Object.AddComponent<LocalizedText>();
-        var title = Label("Title", body.Transform, new Vector2(14, 8), new Vector2(272, 30), 20f);
+        Label("HealthCaption", body.Transform, new Vector2(120, 96), new Vector2(60, 32), 18f).Content = "HP";
+        Label("Health", body.Transform, new Vector2(180, 92), new Vector2(100, 36), 28f);
+        Label("DamageCaption", body.Transform, new Vector2(120, 128), new Vector2(60, 32), 18f).Content = "DMG";
+        Label("Damage", body.Transform, new Vector2(180, 124), new Vector2(100, 36), 28f);
+        Label("Name", body.Transform, new Vector2(120, 42), new Vector2(206, 50), 20f).Object.AddComponent<LocalizedText>();
+        var title = Label("Title", body.Transform, new Vector2(14, 8), new Vector2(308, 30), 20f);
         title.Color = new Color(0.95f, 0.76f, 0.3f);
         title.Object.AddComponent<LocalizedText>().Key = "battle.newenemy";
 
-        var close = Element("Close", root.Transform, TopLeft, new Vector2(70, 156), new Vector2(160, 40));
+        var close = Element("Close", root.Transform, TopLeft, new Vector2(88, 160), new Vector2(160, 40));
         var face = close.AddComponent<Image>();
         face.Color = UiKit.ButtonColor;
         var button = close.AddComponent<Button>();
