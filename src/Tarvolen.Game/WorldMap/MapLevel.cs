@@ -14,6 +14,13 @@ public sealed class MapLevel : Zona
 {
     [Runtime] public int startLevel;
 
+    public const string SymbolName = "Symbol";
+
+    /// <summary>Shown on a marker beside its colour: taken, locked, the next to win.</summary>
+    public Sprite? TakenSymbol;
+    public Sprite? LockedSymbol;
+    public Sprite? NextSymbol;
+
     private Color _positive;
     private Color _negative;
     private Color _target;
@@ -74,8 +81,10 @@ public sealed class MapLevel : Zona
             var taken = derevni[startLevel + i];
             var image = button.Object.GetComponent<Image>();
             if (image != null) image.Color = taken ? _positive : _negative;
+            ShowSymbol(button, taken ? TakenSymbol : LockedSymbol);
             if (taken != marker) continue;
             if (image != null) image.Color = _target;
+            ShowSymbol(button, NextSymbol);
             button.Interactable = true;
             marker = true;
         }
@@ -93,11 +102,20 @@ public sealed class MapLevel : Zona
         if (save.ForestAndMine[id])
         {
             if (image != null) image.Color = _positive;
+            ShowSymbol(button, TakenSymbol);
             return;
         }
         var open = save.Derevni[openedBy];
         if (image != null) image.Color = open ? _target : _negative;
+        ShowSymbol(button, open ? NextSymbol : LockedSymbol);
         button.Interactable = open;
+    }
+
+    private static void ShowSymbol(Button button, Sprite? sprite)
+    {
+        if (button.Object.Transform.Find(SymbolName)?.Object.GetComponent<Image>() is not { } image) return;
+        image.Sprite = sprite;
+        image.Enabled = sprite != null;
     }
 
     private void Fight(EnemyColony? colony, ObjectTemplate? map, EnemyColony? obstacle)

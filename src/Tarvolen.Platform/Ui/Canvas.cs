@@ -7,7 +7,8 @@ namespace Tarvolen.Platform.Ui;
 /// The root of a UI tree. Elements below it lay out in canvas units, origin top left, y down.
 /// <para>Screen space: the canvas covers the window; its scale is the smaller of
 /// window width / reference width and window height / reference height, so the whole
-/// reference area always fits and the longer side of a wider or taller window gets extra room.</para>
+/// reference area always fits and the longer side of a wider or taller window gets extra room
+/// (or, with <see cref="KeepReferenceArea"/>, is left to the scene behind).</para>
 /// <para>World space: the canvas is <see cref="WorldSize"/> world units, centred on the object's
 /// position and facing the main camera (health bars over units); it has
 /// <see cref="UnitsPerWorldUnit"/> canvas units per world unit and takes no pointer input.</para>
@@ -19,6 +20,12 @@ public sealed class Canvas : Component
 
     /// <summary>Screen-space canvases draw and take the pointer in ascending order: the highest is on top.</summary>
     public int SortOrder;
+
+    /// <summary>
+    /// Screen space: the canvas is the reference area exactly, centred in the window, so what is
+    /// anchored to its edges stays beside the rest of its screen on a wider or taller window.
+    /// </summary>
+    public bool KeepReferenceArea;
 
     public Vector2 WorldSize = new(1f, 0.15f);
     public float UnitsPerWorldUnit = 100f;

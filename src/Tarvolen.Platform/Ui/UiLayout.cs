@@ -79,8 +79,16 @@ internal sealed class UiLayout
         {
             var scale = ScreenScale(screen, canvas.ReferenceResolution, uiScale);
             canvas.Scale = scale;
-            canvas.Size = screen / scale;
-            canvas.ScreenOrigin = Vector2.Zero;
+            if (canvas.KeepReferenceArea && canvas.ReferenceResolution.X > 0 && canvas.ReferenceResolution.Y > 0)
+            {
+                canvas.Size = canvas.ReferenceResolution;
+                canvas.ScreenOrigin = (screen - canvas.Size * scale) * 0.5f;
+            }
+            else
+            {
+                canvas.Size = screen / scale;
+                canvas.ScreenOrigin = Vector2.Zero;
+            }
             canvas.OnScreen = true;
             return;
         }

@@ -57,4 +57,29 @@ public class UiScaleTests
         t.World.Ui.Scale = chosen;
         Assert.Equal(kept, t.World.Ui.Scale);
     }
+
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void A_canvas_that_keeps_its_reference_area_sits_centred_and_takes_clicks_there(int width, int height)
+    {
+        var t = new TestWorld();
+        var w = t.World;
+        t.Backend.ScreenSize = new Vector2(width, height);
+        var canvas = UiBuild.Canvas(w);
+        canvas.KeepReferenceArea = true;
+        var corner = UiBuild.Button(w, "Corner", canvas.Transform, new Vector2(1180, 0), new Vector2(100, 50));
+        var clicks = corner.Object.AddComponent<Clicks>();
+        corner.OnClick.AddBinding(clicks, nameof(Clicks.Clicked));
+        t.Frames(1);
+
+        var scale = MathF.Min(width / 1280f, height / 720f);
+        var origin = (new Vector2(width, height) - new Vector2(1280, 720) * scale) / 2;
+        Assert.Equal(new Vector2(1280, 720), canvas.Size);
+        Assert.True(w.Ui.TryGetScreenRect(corner.Object, out var drawn));
+        Assert.Equal(new UiRect(origin.X + 1180 * scale, origin.Y, 100 * scale, 50 * scale), drawn);
+        t.Host.Script.Click(drawn.Center);
+        t.Frames(2);
+        Assert.Equal(1, clicks.Count);
+    }
 }

@@ -86,7 +86,8 @@ public static class ArmyScreen
         return picker.Object;
     }
 
-    private static readonly Vector2 CardSize = new(90, 100);
+    // Low enough that three rows of unit types and the row of heroes show without scrolling.
+    private static readonly Vector2 CardSize = new(90, 79);
     private const int Columns = 8;
 
     private static int Rows(int cards) => (cards + Columns - 1) / Columns;
@@ -112,14 +113,14 @@ public static class ArmyScreen
         face.Color = Color.FromHex(record.General ? "#6B5330" : "#564431");
         var button = card.AddComponent<Button>();
         button.Interactable = false;
-        var icon = UiKit.Element(world, "Icon", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(62)).AddComponent<Image>();
+        var icon = UiKit.Element(world, "Icon", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(48)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
         var lockCover = UiKit.Stretched(world, "Lock", card.Transform, new Color(0.05f, 0.04f, 0.03f, 0.7f));
         var buys = lockCover.Object.AddComponent<Button>();
-        UiKit.Phrase(world, "Locked", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(88, 22), "ui.army.locked", 14f);
-        var badge = UiKit.Panel(world, "Badge", lockCover.Transform, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(70, 22), BadgeColor);
+        UiKit.Phrase(world, "Locked", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(88, 22), "ui.army.locked", 14f);
+        var badge = UiKit.Panel(world, "Badge", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(70, 22), BadgeColor);
         badge.RaycastTarget = false;
         UiKit.Icon(world, "Coin", badge.Transform, new Vector2(0f, 0.5f), new Vector2(2, 0), 18, ResourceIcons.Gold())
             .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);

@@ -31,7 +31,9 @@ public static class RealmMap
         var canvas = UiKit.Canvas(world, "MapCanvas", sortOrder: -1);
         canvas.Object.Tag = LOad.OffGeneralCanvasTag;
         var root = canvas.Transform;
-        UiKit.Stretched(world, "Backdrop", root, Color.FromHex("#241B14"));
+        // Past the realm's area on every side, so a window of another shape shows no scene behind the map.
+        var margin = -4096f;
+        UiKit.Stretched(world, "Backdrop", root, Color.FromHex("#241B14")).Object.GetComponent<RectTransform>()!.Stretch(margin, margin, margin, margin);
 
         var nav = RealmNavigation.Build(world, root);
         var controller = WorldMapScreen.Build(world, root, library.Map, layouts);

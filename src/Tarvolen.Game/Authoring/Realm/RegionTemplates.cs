@@ -28,6 +28,9 @@ public static class RegionTemplates
         var root = new SceneObject("Region" + index);
         root.AddComponent<RectTransform>().Stretch();
         var level = root.AddComponent<MapLevel>();
+        level.TakenSymbol = MapSprites.PlaceTaken();
+        level.LockedSymbol = MapSprites.PlaceLocked();
+        level.NextSymbol = MapSprites.PlaceNext();
 
         var road = new List<Vector2>();
         for (var i = 0; i < region.Places.Count; i++) road.Add(new Vector2(region.Places[i].X, region.Places[i].Y));
@@ -153,7 +156,9 @@ public static class RegionTemplates
         spurs.Add((new Vector2(region.Places[i].X, region.Places[i].Y), new Vector2(side.X, side.Y)));
     }
 
-    /// <summary>A place marker: child 0 its number. Locked and taken markers keep their colour; only the place colours say which is which.</summary>
+    private const float SymbolSize = 20f;
+
+    /// <summary>A place marker: child 0 its number, child 1 the symbol of its state. Locked and taken markers keep their colour.</summary>
     private static Button Marker(Transform parent, string name, float x, float y, float size, Sprite sprite, string number)
     {
         var obj = Node(name, parent);
@@ -172,6 +177,12 @@ public static class RegionTemplates
         text.FontSize = 17f;
         text.Color = NumberColor;
         text.Wrap = false;
+        // The place's state as a symbol too, for players who cannot tell the colours apart.
+        var symbol = Node(MapLevel.SymbolName, obj.Transform);
+        symbol.AddComponent<RectTransform>().Place(new Vector2(1f, 0f), new Vector2(-3, 3), new Vector2(SymbolSize), new Vector2(0.5f));
+        var picture = symbol.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        picture.Enabled = false;
         return button;
     }
 

@@ -105,6 +105,8 @@ internal static class RealmInterface
     private static Platform.Objects.SceneObject BuildLoadingScreen(World world)
     {
         var canvas = UiKit.Canvas(world, "LoadingCanvas", sortOrder: 100);
+        // The loading screen hides the whole window, bands included.
+        canvas.KeepReferenceArea = false;
         var screen = UiKit.Stretched(world, "LoadingScreen", canvas.Transform, new Color(0.08f, 0.07f, 0.06f)).Object;
         UiKit.Phrase(world, "Label", screen.Transform, Middle, Vector2.Zero, new Vector2(400, 60), "ui.loading", 32f);
         screen.SetActive(false);

@@ -13,10 +13,12 @@ public static class UiKit
     public static readonly Color ButtonColor = new(0.55f, 0.42f, 0.25f);
     public static readonly Color TextColor = new(0.96f, 0.93f, 0.85f);
 
+    /// <summary>A realm canvas: the 1280×720 area its screens are laid out in, centred in any window.</summary>
     public static Canvas Canvas(World world, string name, int sortOrder = 0)
     {
         var canvas = world.CreateObject(name).AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        canvas.KeepReferenceArea = true;
         return canvas;
     }
 

@@ -44,6 +44,28 @@ public static class MapSprites
         .Circle(new Vector2(0.5f, 0.5f), 0.41f, Color.White)
         .Ring(new Vector2(0.5f, 0.5f), 0.33f, 0.03f, Shade));
 
+    /// <summary>A tick on a green disc: the place is taken.</summary>
+    public static Sprite PlaceTaken() => new("map.symbol.taken", new SpriteArt()
+        .Circle(new Vector2(0.5f), 0.48f, Ink)
+        .Circle(new Vector2(0.5f), 0.4f, Color.FromHex("#3E9B3A"))
+        .Line(new Vector2(0.28f, 0.52f), new Vector2(0.44f, 0.68f), 0.11f, Color.White)
+        .Line(new Vector2(0.42f, 0.68f), new Vector2(0.74f, 0.32f), 0.11f, Color.White));
+
+    /// <summary>A padlock on a grey disc: the place is still locked.</summary>
+    public static Sprite PlaceLocked() => new("map.symbol.locked", new SpriteArt()
+        .Circle(new Vector2(0.5f), 0.48f, Ink)
+        .Circle(new Vector2(0.5f), 0.4f, Color.FromHex("#6E6A64"))
+        .Ring(new Vector2(0.5f, 0.42f), 0.13f, 0.06f, Color.White)
+        .Rectangle(new Vector2(0.3f, 0.44f), new Vector2(0.7f, 0.74f), Color.White)
+        .Circle(new Vector2(0.5f, 0.57f), 0.05f, Ink));
+
+    /// <summary>A flag on a gold disc: the next place to win.</summary>
+    public static Sprite PlaceNext() => new("map.symbol.next", new SpriteArt()
+        .Circle(new Vector2(0.5f), 0.48f, Ink)
+        .Circle(new Vector2(0.5f), 0.4f, Color.FromHex("#E3B23C"))
+        .Rectangle(new Vector2(0.32f, 0.22f), new Vector2(0.39f, 0.8f), Ink)
+        .Polygon(Color.FromHex("#B8322A"), new(0.39f, 0.22f), new(0.74f, 0.34f), new(0.39f, 0.48f)));
+
     /// <summary>A fortified marker for enemy castles: a keep with battlements.</summary>
     public static Sprite CastleMarker() => new("map.marker.castle", new SpriteArt()
         .Rectangle(new Vector2(0.06f, 0.22f), new Vector2(0.94f, 0.96f), Ink)

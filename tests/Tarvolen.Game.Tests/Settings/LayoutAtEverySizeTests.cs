@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tarvolen.Game.Authoring.Scenes;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Ui;
+using Tarvolen.Settings;
+
+namespace Tarvolen.Game.Tests.Settings;
+
+public class LayoutAtEverySizeTests : GameTest
+{
+    private static readonly string[][] RealmScreens =
+    [
+        [],
+        ["MapCanvas/Army/Slot0"],
+        ["MapCanvas/Navigation/Settings"],
+        ["MapCanvas/Navigation/Inventory"],
+        ["MapCanvas/Navigation/Castles"],
+        ["Canvas/MenuButton"],
+    ];
+
+    private GameHost Realm(Vector2 size)
+    {
+        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 1 });
+        GameSetup.Configure(world);
+        var host = new GameHost(world, new HeadlessBackend(size));
+        host.Start(RealmScene.Index);
+        host.RunFrames(40);
+        return host;
+    }
+
+    // Text of 12 px and more where the window is at least as tall as the reference; nothing outside the window anywhere.
+    [Theory]
+    [InlineData(1024, 768, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(2560, 1080, true)]
+    public void Every_realm_screen_fits_the_window_and_reads_at_twelve_pixels(int width, int height, bool twelvePixels)
+    {
+        var size = new Vector2(width, height);
+        var host = Realm(size);
+        var world = host.World;
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var steps in RealmScreens)
+        {
+            foreach (var path in steps)
+            {
+                world.Ui.UpdateLayout();
+                if (world.Find(path) is { } target && world.Ui.TryGetScreenCenter(target, out var centre)) host.Script.Click(centre);
+                host.RunFrames(40);
+            }
+            world.Ui.UpdateLayout();
+            Check(world, size, twelvePixels, string.Join(">", steps), problems);
+            host.Script.Tap(Key.Escape);
+            host.RunFrames(3);
+            world.FindOfType<Help>()?.DisanleHelp();
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} problems at {width}×{height}:{Environment.NewLine}{string.Join(Environment.NewLine, problems)}");
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_battle_fits_the_window_and_reads_at_twelve_pixels(int width, int height)
+    {
+        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 3 });
+        GameSetup.Configure(world);
+        var commandLine = new CommandLine();
+        GameSetup.AddOptions(commandLine);
+        var options = commandLine.Read(["--battle", "0", "--army", "0,1,2,3", "--hero", "1"]);
+        GameSetup.ApplyOptions(world, options);
+        var host = new GameHost(world, new HeadlessBackend(new Vector2(width, height)));
+        host.Start(GameSetup.StartScene(options));
+        host.RunFrames(40);
+        world.Ui.UpdateLayout();
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        Check(world, new Vector2(width, height), height >= 1080, "battle", problems);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_army_screen_shows_every_unit_type_and_hero_without_scrolling(int width, int height)
+    {
+        var host = Realm(new Vector2(width, height));
+        var world = host.World;
+        world.Ui.UpdateLayout();
+        Assert.True(world.Ui.TryGetScreenCenter(world.Find("MapCanvas/Army/Slot4")!, out var slot));
+        host.Script.Click(slot);
+        host.RunFrames(40);
+        world.Ui.UpdateLayout();
+        var view = world.Find("MapCanvas/ArmyScreen/Cards")!;
+        var shown = view.GetComponent<RectTransform>()!.LaidOutRect;
+        var cards = world.Find("MapCanvas/ArmyScreen/Cards/List/Heroes")!.Transform;
+        Assert.True(cards.ChildCount > 0);
+        foreach (var grid in new[] { "Units", "Heroes" })
+        {
+            var parent = world.Find("MapCanvas/ArmyScreen/Cards/List/" + grid)!.Transform;
+            for (var i = 0; i < parent.ChildCount; i++)
+            {
+                var card = parent.GetChild(i).Object.GetComponent<RectTransform>()!.LaidOutRect;
+                Assert.True(card.Y >= shown.Y - 0.5f && card.Y + card.Height <= shown.Y + shown.Height + 0.5f,
+                    $"{grid} card {parent.GetChild(i).Object.Name} at {card} lies outside the list's {shown}");
+            }
+        }
+    }
+
+    private static void Check(World world, Vector2 screen, bool twelvePixels, string where, SortedSet<string> problems)
+    {
+        foreach (var text in world.FindAllOfType<Text>())
+        {
+            if (!text.IsActiveAndEnabled || text.PlainText.Length == 0) continue;
+            var canvas = text.Object.GetComponentInParent<Canvas>();
+            if (canvas == null || canvas.Mode != CanvasMode.ScreenSpace) continue;
+            var pixels = text.FontSize * canvas.Scale;
+            if (twelvePixels && pixels < 12 - 0.01f) problems.Add($"{where}: {PathOf(text.Object)} \"{text.PlainText}\" is {pixels:F1} px");
+            if (InsideScrollList(text.Object)) continue;
+            if (text.Object.GetComponent<RectTransform>() is not { } rect) continue;
+            var r = canvas.CanvasToScreen(rect.LaidOutRect);
+            if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > screen.X + 0.5f || r.Y + r.Height > screen.Y + 0.5f)
+                problems.Add($"{where}: {PathOf(text.Object)} \"{text.PlainText}\" at {r} leaves the window");
+        }
+    }
+
+    // A list's rows beyond its view are reached by the wheel; the view itself is checked.
+    private static bool InsideScrollList(SceneObject obj)
+    {
+        for (var t = obj.Transform.Parent; t != null; t = t.Parent)
+            if (t.Object.GetComponent<ScrollView>() != null) return true;
+        return false;
+    }
+
+    private static string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t != null; t = t.Parent) names.Add(t.Object.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}
