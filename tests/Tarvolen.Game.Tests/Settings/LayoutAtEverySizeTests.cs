@@ -17,6 +17,11 @@ public class LayoutAtEverySizeTests : GameTest
         ["MapCanvas/Navigation/Settings"],
         ["MapCanvas/Navigation/Inventory"],
         ["MapCanvas/Navigation/Castles"],
+        ["MapCanvas/Navigation/Tasks"],
+        ["MapCanvas/Navigation/Rewards"],
+        ["MapCanvas/Navigation/Technologies"],
+        ["MapCanvas/Navigation/Exchange"],
+        ["MapCanvas/WorldMap/MapController/MapFrame/Region/Region0/Places/Place0"],
         ["Canvas/MenuButton"],
     ];
 
@@ -30,13 +35,12 @@ public class LayoutAtEverySizeTests : GameTest
         return host;
     }
 
-    // Text of 12 px and more where the window is at least as tall as the reference; nothing outside the window anywhere.
     [Theory]
-    [InlineData(1024, 768, false)]
-    [InlineData(1280, 720, false)]
-    [InlineData(1920, 1080, true)]
-    [InlineData(2560, 1080, true)]
-    public void Every_realm_screen_fits_the_window_and_reads_at_twelve_pixels(int width, int height, bool twelvePixels)
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void Every_realm_screen_fits_the_window_and_reads_at_twelve_pixels(int width, int height)
     {
         var size = new Vector2(width, height);
         var host = Realm(size);
@@ -51,7 +55,7 @@ public class LayoutAtEverySizeTests : GameTest
                 host.RunFrames(40);
             }
             world.Ui.UpdateLayout();
-            Check(world, size, twelvePixels, string.Join(">", steps), problems);
+            Check(world, size, string.Join(">", steps), problems);
             host.Script.Tap(Key.Escape);
             host.RunFrames(3);
             world.FindOfType<Help>()?.DisanleHelp();
@@ -75,7 +79,7 @@ public class LayoutAtEverySizeTests : GameTest
         host.RunFrames(40);
         world.Ui.UpdateLayout();
         var problems = new SortedSet<string>(StringComparer.Ordinal);
-        Check(world, new Vector2(width, height), height >= 1080, "battle", problems);
+        Check(world, new Vector2(width, height), "battle", problems);
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
@@ -108,7 +112,7 @@ public class LayoutAtEverySizeTests : GameTest
         }
     }
 
-    private static void Check(World world, Vector2 screen, bool twelvePixels, string where, SortedSet<string> problems)
+    private static void Check(World world, Vector2 screen, string where, SortedSet<string> problems)
     {
         foreach (var text in world.FindAllOfType<Text>())
         {
@@ -116,7 +120,7 @@ public class LayoutAtEverySizeTests : GameTest
             var canvas = text.Object.GetComponentInParent<Canvas>();
             if (canvas == null || canvas.Mode != CanvasMode.ScreenSpace) continue;
             var pixels = text.FontSize * canvas.Scale;
-            if (twelvePixels && pixels < 12 - 0.01f) problems.Add($"{where}: {PathOf(text.Object)} \"{text.PlainText}\" is {pixels:F1} px");
+            if (pixels < 12 - 0.01f && !NamedOnACard(text.Object)) problems.Add($"{where}: {PathOf(text.Object)} \"{text.PlainText}\" is {pixels:F1} px");
             if (InsideScrollList(text.Object)) continue;
             if (text.Object.GetComponent<RectTransform>() is not { } rect) continue;
             var r = canvas.CanvasToScreen(rect.LaidOutRect);
@@ -124,6 +128,10 @@ public class LayoutAtEverySizeTests : GameTest
                 problems.Add($"{where}: {PathOf(text.Object)} \"{text.PlainText}\" at {r} leaves the window");
         }
     }
+
+    // The one known exception: a card's name is smaller so the longest one fits the card's width.
+    private static bool NamedOnACard(SceneObject obj) =>
+        obj.Name == "Name" && obj.Transform.Parent?.Parent?.Parent?.Parent?.Object.Name == "Cards";
 
     // A list's rows beyond its view are reached by the wheel; the view itself is checked.
     private static bool InsideScrollList(SceneObject obj)

@@ -90,6 +90,9 @@ public static class ArmyScreen
     private static readonly Vector2 CardSize = new(90, 79);
     private const int Columns = 8;
 
+    // Below the realm's least size: the longest names ("Armbrustschütze") must fit a card's width on one line.
+    private const float NameFont = 13f;
+
     private static int Rows(int cards) => (cards + Columns - 1) / Columns;
 
     private static SceneObject CardGrid(World world, Transform parent, string name, float y, int cards)
@@ -113,14 +116,14 @@ public static class ArmyScreen
         face.Color = Color.FromHex(record.General ? "#6B5330" : "#564431");
         var button = card.AddComponent<Button>();
         button.Interactable = false;
-        var icon = UiKit.Element(world, "Icon", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(48)).AddComponent<Image>();
+        var icon = UiKit.Element(world, "Icon", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(40)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
         var lockCover = UiKit.Stretched(world, "Lock", card.Transform, new Color(0.05f, 0.04f, 0.03f, 0.7f));
         var buys = lockCover.Object.AddComponent<Button>();
-        UiKit.Phrase(world, "Locked", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(88, 22), "ui.army.locked", 14f);
-        var badge = UiKit.Panel(world, "Badge", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(70, 22), BadgeColor);
+        UiKit.Phrase(world, "Locked", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(88, 20), "ui.army.locked", UiKit.SmallestFont);
+        var badge = UiKit.Panel(world, "Badge", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 23), new Vector2(70, 22), BadgeColor);
         badge.RaycastTarget = false;
         UiKit.Icon(world, "Coin", badge.Transform, new Vector2(0f, 0.5f), new Vector2(2, 0), 18, ResourceIcons.Gold())
             .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
@@ -128,7 +131,7 @@ public static class ArmyScreen
         badge.Object.SetActive(false);
 
         // Room for a name on two lines: heroes' names and many translated ones wrap.
-        UiKit.Phrase(world, "Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(88, 26), record.Name, 11.5f)
+        UiKit.Phrase(world, "Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1), new Vector2(88, 33), record.Name, NameFont)
             .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         var warrior = card.AddComponent<Warrior>();
         warrior.assetWarrior = record;
@@ -156,7 +159,7 @@ public static class ArmyScreen
         badge.RaycastTarget = false;
         UiKit.Label(world, "Text", badge.Transform, TopLeft, Vector2.Zero, new Vector2(34, 24), "", 16f, UiAlignment.Center);
         UiKit.Phrase(world, "Caption", slot.Transform, new Vector2(0.5f, 0f), new Vector2(0, -2), new Vector2(84, 18),
-            index == AddWarriorInventory.HeroSlot ? "ui.army.hero" : "", 13f).Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+            index == AddWarriorInventory.HeroSlot ? "ui.army.hero" : "", UiKit.SmallestFont).Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         return slot;
     }
 }

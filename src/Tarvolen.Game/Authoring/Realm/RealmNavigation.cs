@@ -46,7 +46,7 @@ public static class RealmNavigation
             var button = UiKit.Button(world, Entries[i], bar.Transform, Vector2.Zero, Vector2.Zero, new Vector2(84, Height),
                 "ui.nav." + Entries[i].ToLowerInvariant());
             var label = button.Object.Transform.GetChild(0).Object.GetComponent<Text>()!;
-            label.FontSize = 14f;
+            label.FontSize = UiKit.SmallestFont;
             button.Interactable = false;
             entries[i] = button.Object;
         }

@@ -115,10 +115,10 @@ public static class ResearchScreen
         icon.Sprite = record.Bonus.Icon;
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var band = UiKit.Panel(world, "Mark", obj.Transform, TopLeft, new Vector2(0, 40), new Vector2(52, 12), MarkColor);
+        var band = UiKit.Panel(world, "Mark", obj.Transform, TopLeft, new Vector2(0, 34), new Vector2(52, 18), MarkColor);
         band.RaycastTarget = false;
-        var number = UiKit.Label(world, "Number", band.Transform, TopLeft, Vector2.Zero, new Vector2(52, 12),
-            (t + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 11f, UiAlignment.Center);
+        var number = UiKit.Label(world, "Number", band.Transform, TopLeft, Vector2.Zero, new Vector2(52, 18),
+            (t + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.SmallestFont, UiAlignment.Center);
         number.Color = Color.FromHex("#1B140E");
         return button;
     }

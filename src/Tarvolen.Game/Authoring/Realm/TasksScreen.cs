@@ -132,7 +132,7 @@ internal static class TasksScreen
             UiKit.Phrase(world, "Hero", entry.Transform, TopLeft, new Vector2(12, 36), new Vector2(220, 24), hero?.Name ?? "", 15f, UiAlignment.Left).Color = HeadingColor;
 
             var locked = UiKit.Panel(world, "Locked", entry.Transform, TopLeft, new Vector2(240, 40), new Vector2(130, 44), OpenColor).Object;
-            UiKit.Phrase(world, "Label", locked.Transform, TopLeft, new Vector2(4, 0), new Vector2(80, 44), "tasks.mission.locked", 14f, UiAlignment.Right);
+            UiKit.Phrase(world, "Label", locked.Transform, TopLeft, new Vector2(4, 0), new Vector2(80, 44), "tasks.mission.locked", UiKit.SmallestFont, UiAlignment.Right);
             var need = UiKit.Element(world, "Need", locked.Transform, TopLeft, new Vector2(86, 0), new Vector2(40, 44));
             UiKit.Label(world, "At", need.Transform, TopLeft, Vector2.Zero, new Vector2(4, 44), "", 14f);
             UiKit.Label(world, "Level", need.Transform, TopLeft, new Vector2(4, 0), new Vector2(36, 44), "", 22f).Color = HeadingColor;

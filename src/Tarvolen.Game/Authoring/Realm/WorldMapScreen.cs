@@ -82,7 +82,7 @@ public static class WorldMapScreen
             image.Color = Standart;
             var label = button.Object.Transform.GetChild(0).Object;
             label.GetComponent<RectTransform>()!.Stretch(left: 28, right: 2);
-            label.GetComponent<Text>()!.FontSize = 14f;
+            label.GetComponent<Text>()!.FontSize = UiKit.SmallestFont;
             var emblem = UiKit.Icon(world, "Banner", button.Transform, new Vector2(0f, 0.5f), new Vector2(4, 0), 26, MapSprites.Banner());
             emblem.Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
             emblem.Color = Standart;

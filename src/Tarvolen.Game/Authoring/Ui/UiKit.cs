@@ -13,6 +13,9 @@ public static class UiKit
     public static readonly Color ButtonColor = new(0.55f, 0.42f, 0.25f);
     public static readonly Color TextColor = new(0.96f, 0.93f, 0.85f);
 
+    /// <summary>The least font size of a realm text: 12 px still in a 1024 pixels wide window, where the realm is drawn at 0.8.</summary>
+    public const float SmallestFont = 15f;
+
     /// <summary>A realm canvas: the 1280×720 area its screens are laid out in, centred in any window.</summary>
     public static Canvas Canvas(World world, string name, int sortOrder = 0)
     {
