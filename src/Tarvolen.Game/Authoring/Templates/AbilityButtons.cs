@@ -65,6 +65,7 @@ public static class AbilityButtons
 
         var key = Label(obj.Transform, "Key", "", 18f);
         key.Object.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(4, 2), new Vector2(Size - 8, 22));
+        key.Alignment = UiAlignment.Left;
         bound.KeyLabel = key;
 
         var load = Element(obj.Transform, "Load", Vector2.Zero, Vector2.Zero, Vector2.Zero);

@@ -56,6 +56,7 @@ public static class HeroItemsUi
             button.TargetVisual = frame;
             var key = Element(obj.Transform, "Key", Vector2.Zero, new Vector2(4, 2), new Vector2(ButtonSize - 8, 20)).AddComponent<Text>();
             key.FontSize = 16f;
+            key.Alignment = UiAlignment.Left;
             key.Color = UiKit.TextColor;
             BoundShortcut.Add(button, Actions[b], key);
             obj.SetActive(false);
