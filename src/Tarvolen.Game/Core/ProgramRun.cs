@@ -46,5 +46,6 @@ public static class ProgramRun
         CastleTooltip.ResetRun();
         Inventory.ResetRun();
         Settings.MusicGame.ResetRun();
+        Settings.KeyBindings.Current = new Settings.KeyBindings();
     }
 }

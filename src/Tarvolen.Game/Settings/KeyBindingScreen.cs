@@ -7,7 +7,8 @@ namespace Tarvolen.Settings;
 /// <summary>
 /// The key section of the settings screen: a key button waits for the next key and binds it,
 /// a key another action holds is refused with a message naming that action, Esc gives up the
-/// wait, Backspace or Delete clears a second key; every change is stored at once.
+/// wait, as do a click and closing the screen; Backspace or Delete clears a second key; every
+/// change is stored at once.
 /// </summary>
 public sealed class KeyBindingScreen : Component
 {
@@ -21,7 +22,17 @@ public sealed class KeyBindingScreen : Component
 
     protected override void OnStart() => Refresh();
 
-    protected override void OnDisable()
+    protected override void OnDisable() => GiveUp();
+
+    // A click anywhere, or the screen closing, gives up the wait: a key pressed later must not rebind unseen.
+    protected override void OnFrame()
+    {
+        if (_waitingFor.Length == 0) return;
+        var shown = captions.Length > 0 && captions[0] is { } caption && caption.Object.ActiveInHierarchy;
+        if (World.Input.PointerPressed || !shown) GiveUp();
+    }
+
+    private void GiveUp()
     {
         if (_waitingFor.Length == 0) return;
         World.Ui.CancelKeyCapture();

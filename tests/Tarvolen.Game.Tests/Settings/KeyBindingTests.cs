@@ -79,6 +79,21 @@ public class KeyBindingTests : GameTest
     }
 
     [Fact]
+    public void Closing_the_screen_while_a_key_button_waits_leaves_the_next_key_to_the_game()
+    {
+        var host = SettingsRun.Launch(DataDir);
+        SettingsClicks.Open(host);
+        SettingsClicks.Click(host, Keys + "Pause/Primary");
+        SettingsClicks.Click(host, "SettingsCanvas/Settings/SettingsPanel/Close");
+        host.Script.Tap(Key.M);
+        host.RunFrames(2);
+
+        Assert.Equal(Key.Space, KeyBindings.Current.Primary(GameAction.Pause));
+        Assert.False(host.World.Settings.HasKey(KeyBindings.StorePrefix + "Pause"));
+        Assert.False(host.World.Ui.IsCapturingKey);
+    }
+
+    [Fact]
     public void Reset_brings_every_default_back_and_leaves_no_binding_in_the_store_for_the_next_start()
     {
         var host = SettingsRun.Launch(DataDir);
