@@ -57,6 +57,8 @@ public static class SceneControls
             .Object.GetComponent<LocalizedText>();
         var yes = UiKit.Button(world, "Yes", box.Transform, new Vector2(0f, 1f), new Vector2(30, -24), new Vector2(240, 52), "battle.surrender");
         yes.OnClick.AddBinding(dialog, nameof(ConfirmDialog.Confirm));
+        // The step that cannot be taken back looks apart from the way out.
+        yes.Object.GetComponent<Image>()!.Color = new Color(0.62f, 0.26f, 0.2f);
         dialog.confirmLabel = yes.Object.Transform.GetChild(0).Object.GetComponent<LocalizedText>();
         var no = UiKit.Button(world, "Cancel", box.Transform, new Vector2(1f, 1f), new Vector2(-30, -24), new Vector2(240, 52), "ui.confirm.cancel");
         no.OnClick.AddBinding(dialog, nameof(ConfirmDialog.Cancel));
