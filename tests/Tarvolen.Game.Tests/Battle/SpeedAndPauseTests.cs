@@ -113,7 +113,7 @@ public class SpeedAndPauseTests : GameTest
     }
 
     [Fact]
-    public void Esc_in_battle_pauses_when_nothing_is_open_and_plays_on_again()
+    public void Esc_in_battle_pauses_when_nothing_is_open_and_plays_on_again_but_first_closes_a_hint_card()
     {
         var host = StartBattle();
         var pause = host.World.FindOfType<PauseControl>()!;
@@ -121,6 +121,12 @@ public class SpeedAndPauseTests : GameTest
         Press(host, Key.Escape);
         Assert.True(pause.Paused);
         Press(host, Key.Escape);
+        Assert.False(pause.Paused);
+
+        for (var i = 0; i < 600 && host.World.FindOfType<OffDarkTool>() == null; i++) host.RunFrames(1);
+        Assert.NotNull(host.World.FindOfType<OffDarkTool>());
+        Press(host, Key.Escape);
+        Assert.Null(host.World.FindOfType<OffDarkTool>());
         Assert.False(pause.Paused);
     }
 
