@@ -9,7 +9,9 @@ namespace Tarvolen.Platform.Objects;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Most transforms are leaves (a figure's parts): they share one empty list until their first child.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform> _children = NoChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -251,6 +253,7 @@ public sealed class Transform
     {
         if (parent == null) return;
         Parent = parent;
+        if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Transform>(4);
         parent._children.Add(this);
         _stamp = Interlocked.Increment(ref _lastStamp);
         if (_indexed != 0) parent.CountIndexed(_indexed);
