@@ -30,24 +30,28 @@ public sealed class AddTooltipDarkWarrior : Component
 
     public void PlayerPr()
     {
-        if (NameKey.Length == 0 || World.Settings.HasKey(NameKey)) return;
+        // A scene with no place for the card (the arena) is no first meeting: the card would be lost.
+        if (NameKey.Length == 0 || World.Settings.HasKey(NameKey) || HintParent() == null) return;
         World.Settings.SetString(NameKey, NameKey);
         StartRoutine(Show());
     }
+
+    private Transform? HintParent() =>
+        World.FindWithTag(CanvasTag) is { Transform.ChildCount: >= 2 } canvas ? canvas.Transform.GetChild(1) : null;
 
     private IEnumerator Show()
     {
         yield return Wait.Seconds(Delay);
         var record = GetComponent<WarriorAttack>()?.assetWarrior;
-        var canvas = World.FindWithTag(CanvasTag);
-        if (record == null || PrefabTooltip == null || canvas == null || canvas.Transform.ChildCount < 2) yield break;
+        var parent = HintParent();
+        if (record == null || PrefabTooltip == null || parent == null) yield break;
         var body = PrefabTooltip.Root.Transform.ChildCount > 0 ? PrefabTooltip.Root.Transform.GetChild(0) : null;
         if (body == null) yield break;
         if (Part<Image>(body, IconChild) is { } icon) icon.Sprite = record.Icon;
         if (Part<Text>(body, HealthChild) is { } health) health.Content = record.Health.ToString(CultureInfo.InvariantCulture);
         if (Part<Text>(body, DamageChild) is { } damage) damage.Content = record.Damage.ToString(CultureInfo.InvariantCulture);
         if (Part<LocalizedText>(body, NameChild) is { } name) name.Key = record.Name;
-        World.Instantiate(PrefabTooltip, canvas.Transform.GetChild(1));
+        World.Instantiate(PrefabTooltip, parent);
     }
 
     private static T? Part<T>(Transform body, int child) where T : Component =>

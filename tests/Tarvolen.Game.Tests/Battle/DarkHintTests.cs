@@ -119,5 +119,15 @@ public class DarkHintTests : GameTest
         host.RunFrames(2);
         Assert.False(lower.IsAlive);
     }
+
+    [Fact]
+    public void The_arena_has_no_place_for_the_card_and_marks_no_enemy_as_met()
+    {
+        var host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--arena"]);
+        host.RunSeconds(6f);
+
+        Assert.NotEqual(0, host.World.Objects.CountWithTag(Tarvolen.Combat.WarriorAttack.Team1));
+        Assert.All(ProgramRun.Content!.Enemies, e => Assert.False(host.World.Settings.HasKey(DarkWarrior.MetKey(e)), e.Name));
+    }
 }
 
