@@ -9,7 +9,7 @@ namespace Tarvolen.Battle;
 
 /// <summary>
 /// On an enemy unit: the first time the player meets its type, a card with the type's icon,
-/// health and damage shows 3 s later under child 1 of the "Canvas". The key is stored at once,
+/// name, health and damage shows 3 s later under child 1 of the "Canvas". The key is stored at once,
 /// so the card shows once per type even when the unit falls before it could show.
 /// </summary>
 public sealed class AddTooltipDarkWarrior : Component
@@ -17,7 +17,7 @@ public sealed class AddTooltipDarkWarrior : Component
     public const string CanvasTag = "Canvas";
     public const float Delay = 3f;
 
-    /// <summary>Inside the card's child 0: the icon, the health text and the damage text.</summary>
+    /// <summary>Inside the card's child 0: the icon, the health text, the damage text and the name.</summary>
     public const int IconChild = 0;
     public const int HealthChild = 2;
     public const int DamageChild = 4;

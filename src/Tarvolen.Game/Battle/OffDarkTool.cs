@@ -5,8 +5,9 @@ using Tarvolen.Platform.Ui;
 namespace Tarvolen.Battle;
 
 /// <summary>
-/// The hint card's own component: a card opened over others steps down a little (four steps at
-/// most, so a crowd of cards stays clear of the middle of the screen), so the player sees more are waiting, and its close control (or Esc, for the top card) removes it. The card never pauses the battle, so
+/// The hint card's own component. A card opened over others steps down a little, so the player
+/// sees more are waiting (four steps at most, keeping a crowd of cards clear of the middle); its
+/// close control, or Esc for the top card, removes it. The card never pauses the battle, so
 /// closing it leaves the time scale alone: a card still open when the battle ended must not set
 /// the frozen field going.
 /// </summary>
