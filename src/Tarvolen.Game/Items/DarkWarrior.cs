@@ -9,6 +9,7 @@ namespace Tarvolen.Items;
 public sealed class DarkWarrior : Component
 {
     public AssetWarrior? assetWarrior;
+    [Runtime] public Image? UnitIcon;
     public Spravka? spravka;
 
     /// <summary>The settings key stored when the player first meets the enemy type.</summary>
@@ -16,8 +17,9 @@ public sealed class DarkWarrior : Component
 
     protected override void OnStart()
     {
-        var icon = Object.Transform.ChildCount > 0 ? Object.Transform.GetChild(0).Object.GetComponent<Image>() : null;
-        if (icon != null && assetWarrior != null) icon.Sprite = assetWarrior.Icon;
+        spravka ??= World.FindOfType<Spravka>(includeInactive: true);
+        UnitIcon = Object.Transform.ChildCount > 0 ? Object.Transform.GetChild(0).Object.GetComponent<Image>() : null;
+        if (UnitIcon != null && assetWarrior != null) UnitIcon.Sprite = assetWarrior.Icon;
     }
 
     public void OnSlot()
