@@ -60,6 +60,8 @@ public static class GameSetup
         var catalog = new SceneCatalog();
         catalog.Add(RealmScene.Index, "Realm", RealmScene.Build);
         catalog.Add(FieldBattleScene.Index, "Field battle", FieldBattleScene.Build);
+        catalog.Add(DefenceBattleScene.Index, "Defence battle", DefenceBattleScene.BuildMission);
+        catalog.Add(DefenceBattleScene.OutpostIndex, "Outpost battle", DefenceBattleScene.BuildOutpost);
         catalog.Add(UnitsArenaScene.Index, "Units arena", UnitsArenaScene.Build);
         return catalog;
     }
@@ -123,7 +125,7 @@ public static class GameSetup
 
     public static int StartScene(CommandLineOptions options) =>
         options.Has(ArenaOption) ? UnitsArenaScene.Index
-        : BattleOption.Requested(options) ? FieldBattleScene.Index
+        : BattleOption.Requested(options) ? BattleOption.Scene(options)
         : RealmScene.Index;
 
     /// <summary>Adds the game's own scenario steps, such as <c>save</c>, <c>expect save</c>, <c>expect cloud</c> and <c>use save</c>.</summary>

@@ -9,12 +9,17 @@ public partial class AttScript
     public const int Waves = 10;
     public const int Missions = 6;
 
+    /// <summary>An outpost's battle: the defence battle's waves in a scene of its own.</summary>
+    public const int OutpostScene = 5;
+
+    private bool Defending => SceneIndex is DefenceScene or OutpostScene;
+
     public void Base()
     {
         ClearFood();
         Score = 0;
         EndScore = 0;
-        if (SceneIndex != DefenceScene) return;
+        if (!Defending) return;
         if (Volna >= 0 && Volna < ValueEnemy.Count) EndScore = ValueEnemy[Volna];
         WriteEnemyCounter();
         StartRoutine(AttackBase());
@@ -110,7 +115,7 @@ public partial class AttScript
 
     public void ProverkaGreen()
     {
-        if (Score != EndScore || KolichestvoGreen != 0 || SceneIndex != DefenceScene) return;
+        if (Score != EndScore || KolichestvoGreen != 0 || !Defending) return;
         ShowVictory(WaveVictoryElement);
         StartRoutine(Wins());
     }

@@ -178,7 +178,7 @@ public partial class AttScript : Component
         }
         WriteTroopCounter();
         if (SceneIndex == FieldScene) Pole();
-        if (SceneIndex == DefenceScene) Base();
+        if (Defending) Base();
     }
 
     private void PlayMusic()

@@ -13,7 +13,8 @@ namespace Tarvolen.Battle;
 /// <summary>
 /// <c>--battle PLACE [--army ID,ID,…] [--hero IDGENERAL]</c>: sets up the battle as a tap on that
 /// map place would (hand-over, panel slots in the save, troop cap) and starts in the field battle.
-/// PLACE is a place number, or <c>forest:N</c> / <c>mine:N</c> for an entry of the forests and mines.
+/// PLACE is a place number, or <c>forest:N</c> / <c>mine:N</c> for an entry of the forests and mines;
+/// <c>defence:N</c> starts defence mission N and <c>outpost:N</c> the battle of outpost N instead.
 /// </summary>
 public static class BattleOption
 {
@@ -21,15 +22,26 @@ public static class BattleOption
     public const string Army = "--army";
     public const string Hero = "--hero";
     public const int UnitSlots = 4;
+    public const string DefencePrefix = "defence:";
+    public const string OutpostPrefix = "outpost:";
 
     public static void Add(CommandLine commandLine)
     {
-        commandLine.AddOption(Battle, "PLACE", "start in the field battle for a map place (a number, forest:N or mine:N)");
+        commandLine.AddOption(Battle, "PLACE", "start in the battle for a map place (a number, forest:N or mine:N), defence mission defence:N or outpost outpost:N");
         commandLine.AddOption(Army, "ID,ID,...", "with --battle: the unit types in the panel (default: the save's open ones)");
         commandLine.AddOption(Hero, "IDGENERAL", "with --battle: the hero in the panel");
     }
 
     public static bool Requested(CommandLineOptions options) => options.Has(Battle);
+
+    /// <summary>The scene the requested battle is fought in.</summary>
+    public static int Scene(CommandLineOptions options)
+    {
+        var text = options.Get(Battle) ?? "";
+        return text.StartsWith(DefencePrefix, StringComparison.Ordinal) ? DefenceBattleScene.Index
+            : text.StartsWith(OutpostPrefix, StringComparison.Ordinal) ? DefenceBattleScene.OutpostIndex
+            : FieldBattleScene.Index;
+    }
 
     public static void Apply(World world, CommandLineOptions options)
     {
@@ -39,11 +51,13 @@ public static class BattleOption
             return;
         }
         var content = ProgramRun.RequireContent();
-        var (place, forest, mine) = ParsePlace(options.Get(Battle)!);
+        var text = options.Get(Battle)!;
+        var defence = DefenceWayIn(content, text);
+        var (place, forest, mine) = defence ? (0, false, false) : ParsePlace(text);
         var path = world.Paths.FilePath(SaveFile.FileName);
         var oll = path != null ? SaveFile.LoadOrKeepAside(path, content.NewGame(), world.Log, id => content.Item(id) != null) : content.NewGame();
 
-        HandOver(content, place, forest, mine);
+        if (!defence) HandOver(content, place, forest, mine);
         FillSlots(content, oll, options.Get(Army), options.Get(Hero));
         StaticSinglton.MaxTroop = MaxTroop(content, oll);
         if (path != null) AtomicFile.WriteAllText(path, SaveFile.Encode(oll));
@@ -78,6 +92,26 @@ public static class BattleOption
             return (spot.Colony, spot.Kind == MapPlace.LevelKind ? region.Layout : spot.Layout ?? region.Layout);
         }
         throw new UsageException($"{Battle}: the map has no {(forest ? "forest " : mine ? "mine " : "place ")}{place}");
+    }
+
+    /// <summary>As a tap on a mission or an outpost of the defence list sets up its battle; false for any other place.</summary>
+    private static bool DefenceWayIn(ContentLibrary content, string text)
+    {
+        var mission = text.StartsWith(DefencePrefix, StringComparison.Ordinal);
+        if (!mission && !text.StartsWith(OutpostPrefix, StringComparison.Ordinal)) return false;
+        var number = text[(text.IndexOf(':') + 1)..];
+        var valid = int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n);
+        if (mission)
+        {
+            if (!valid || n >= AttScript.Missions)
+                throw new UsageException($"{Battle} defence:N takes a mission 0 to {AttScript.Missions - 1}; {CommandLine.Shown(text)} is none");
+            AttScript.LevelMis = n;
+            return true;
+        }
+        if (!valid || content.Defence.Outpost(n) == null)
+            throw new UsageException($"{Battle} outpost:N takes an outpost 0 to {content.Defence.Outposts.Count - 1}; {CommandLine.Shown(text)} is none");
+        BattleController.s_Level = n;
+        return true;
     }
 
     /// <summary>The troop cap as the realm's resource panel sets it for the standing buildings.</summary>

@@ -72,7 +72,7 @@ public static class FieldBattleScene
         }
     }
 
-    private static void BuildView(World world, BattleContent battle)
+    internal static void BuildView(World world, BattleContent battle)
     {
         var half = battle.FieldLength / 2f;
         var rig = world.CreateObject("CameraRig");

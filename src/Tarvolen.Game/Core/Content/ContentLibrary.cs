@@ -64,6 +64,9 @@ public sealed class ContentLibrary
     /// <summary>The field's size, the passive food bonuses and the battlefields (layouts.json).</summary>
     public BattleContent Battle { get; internal set; } = null!;
 
+    /// <summary>The defence waves, missions and outposts (defence.json).</summary>
+    public DefenceContent Defence { get; internal set; } = null!;
+
     /// <summary>The stationary shooters of shooters.json, in file order.</summary>
     public IReadOnlyList<StationaryShooter> Shooters => _shooters;
 

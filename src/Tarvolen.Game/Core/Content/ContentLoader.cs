@@ -34,6 +34,7 @@ internal static class ContentLoader
         // The map names battlefields by key, so the layouts come first.
         Read(library, BattleContent.FileName, root => library.Battle = BattleContent.Read(library, root));
         Read(library, MapContent.FileName, root => library.Map = MapContent.Read(library, root));
+        Read(library, DefenceContent.FileName, root => library.Defence = DefenceContent.Read(library, root));
         Read(library, ShootersFile, root => LoadShooters(library, root));
         Read(library, HeroAbilitySet.FileName, root => library.Abilities = HeroAbilitySet.Load(root, library));
         Read(library, RecipeContentLoader.File, root => RecipeContentLoader.Load(library, root));

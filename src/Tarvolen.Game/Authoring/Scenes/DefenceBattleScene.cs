@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tarvolen.Battle;
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Battle;
+using Tarvolen.Game.Authoring.Templates;
+using Tarvolen.Game.Authoring.Ui;
+using Tarvolen.Game.Authoring.Visuals;
+using Tarvolen.Platform;
+using Tarvolen.Platform.Audio;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Ui;
+using Tarvolen.Realm;
+using Tarvolen.Services;
+using Tarvolen.Settings;
+
+namespace Tarvolen.Game.Authoring.Scenes;
+
+/// <summary>
+/// Scene 2, the defence battle, and the outposts' scene: the controller in its defence
+/// configuration over a walled position, with archers on the two gate towers. A mission's
+/// layout and wave enemies come from its number; an outpost's enemies are its own colony's.
+/// </summary>
+public static class DefenceBattleScene
+{
+    public const int Index = AttScript.DefenceScene;
+    public const int OutpostIndex = AttScript.OutpostScene;
+
+    public static void BuildMission(World world)
+    {
+        var content = ProgramRun.RequireContent();
+        var defence = content.Defence;
+        var att = Build(world, content);
+        for (var i = 0; i < defence.Missions.Count; i++)
+        {
+            var mission = defence.Missions[i];
+            att.Stroeniya.Add(DefenceLayouts.Build("mission" + i, mission.Ground, defence.Edge, content.Battle.FieldLength, content.Battle.FieldWidth, content.WallSection));
+        }
+        for (var i = 0; i < defence.DarkUnit.Count; i++) att.DarkUnit.Add(defence.DarkUnit[i].Prefab);
+    }
+
+    /// <summary>The outpost chosen last in the realm is <c>s_Level</c>; every mission slot holds its position and its colony fills every wave slot.</summary>
+    public static void BuildOutpost(World world)
+    {
+        var content = ProgramRun.RequireContent();
+        var defence = content.Defence;
+        var att = Build(world, content);
+        var outpost = defence.Outpost(BattleController.s_Level) ?? defence.Outposts[0];
+        var layout = DefenceLayouts.Build("outpost" + outpost.Id, outpost.Ground, defence.Edge, content.Battle.FieldLength, content.Battle.FieldWidth, content.WallSection);
+        for (var i = 0; i < AttScript.Missions; i++) att.Stroeniya.Add(layout);
+        var enemies = outpost.Colony.Enemy;
+        for (var i = 0; i < DefenceContent.DarkUnits; i++) att.DarkUnit.Add(enemies[i % enemies.Length].Prefab);
+    }
+
+    private static AttScript Build(World world, ContentLibrary content)
+    {
+        var combat = CombatTemplates.For(content);
+        var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
+        save.oll = content.NewGame();
+        var boot = world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>();
+        boot._saveScript = save;
+        var load = world.CreateObject("LOad").AddComponent<LOad>();
+        load.obj = world.CreateObject("LoadingScreen");
+        load.obj.SetActive(false);
+        world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
+
+        FieldBattleScene.BuildView(world, content.Battle);
+
+        var controller = world.CreateObject("AttScript");
+        var att = controller.AddComponent<AttScript>();
+        att.AttOff = true;
+        att._assetsSound = MusicPieces.BattleSounds(content.Sounds);
+        att.ValueEnemy.AddRange(content.Defence.Waves);
+        var music = controller.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Group = AudioMixer.MusicGroup;
+        var food = controller.AddComponent<Vremya1>();
+        var confirm = SceneControls.Build(world, escapePauses: true);
+        BattleUi.Build(world, att, food, FieldBattleScene.HeroCoolDown, confirm);
+        WallBar(world, att);
+        world.CreateObject("Graphics").AddComponent<Graphics>();
+        boot._attScript = att;
+
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var at = new Vector3(s * DefenceLayouts.TowerX, DefenceLayouts.TowerHeight, DefenceLayouts.WallZ);
+            world.Instantiate(combat.Shooters[FieldBattleScene.TowerShooter], at, Quaternion.Identity).Name = "WallArcher" + (s < 0 ? 0 : 1);
+        }
+        return att;
+    }
+
+    /// <summary>The bases take no part in a defence: the player's bar shows the wall instead, and the enemy's goes.</summary>
+    private static void WallBar(World world, AttScript att)
+    {
+        att.UIWallHealthSlider = att.FriendUIHealthSlider;
+        att.textHp = att.FriendTextHp;
+        if (att.FriendUIHealthSlider != null) att.FriendUIHealthSlider.Color = new Color(0.62f, 0.58f, 0.5f);
+        att.FriendUIHealthSlider = null;
+        att.FriendTextHp = null;
+        att.EnemyUIHealthSlider?.Transform.Parent?.Object.SetActive(false);
+        att.EnemyUIHealthSlider = null;
+        att.EnemytextHp = null;
+        if (att.UIWallHealthSlider?.Transform.Parent is { } frame)
+        {
+            var label = UiKit.Phrase(world, "WallLabel", frame, Vector2.Zero, new Vector2(8, 0), new Vector2(90, 40), "battle.wall", 20f, UiAlignment.Left);
+            label.Color = new Color(0.15f, 0.12f, 0.1f);
+        }
+    }
+}
