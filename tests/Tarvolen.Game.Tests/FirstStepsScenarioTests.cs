@@ -12,6 +12,8 @@ public class FirstStepsScenarioTests : GameTest
     [InlineData("economy-first-steps.txt")]
     // Builds the library, forges a sword, levels and equips the hero, wins drinking a draught.
     [InlineData("items-first-steps.txt")]
+    // Opens the defence list from the zone menu and holds mission 0 for ten waves, paid and marking no place.
+    [InlineData("defence-mission.txt")]
     public void The_scenario_plays_through_from_its_start(string file)
     {
         var scenario = ScenarioParser.Load(ScenarioFiles.Find(file));

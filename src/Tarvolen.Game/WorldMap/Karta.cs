@@ -1,3 +1,4 @@
+using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Platform.Objects;
 
@@ -16,16 +17,16 @@ public sealed class Karta : Component
     public SceneObject?[] Buttons = new SceneObject?[5];
     public SceneObject?[] ButtonsZone = new SceneObject?[3];
 
-    /// <summary>The places whose capture opens a defence mission; the defence list carries them once it exists.</summary>
-    public int[] IdLevelOpenedNextDeffence = [];
+    public DeffenseController? _deffenseController;
 
     protected override void OnStart()
     {
         ShowFeatureButtons();
         var save = StaticSinglton.Save!.oll;
 
-        for (var i = 0; i < IdLevelOpenedNextDeffence.Length; i++)
-            if (save.Derevni[IdLevelOpenedNextDeffence[i]]) ShowZone(0);
+        var defences = _deffenseController?.IdLevelOpenedNextDeffence ?? [];
+        for (var i = 0; i < defences.Count; i++)
+            if (save.Derevni[defences[i]]) ShowZone(0);
         for (var i = 0; i < ForestEntries; i++)
             if (save.ForestAndMine[FirstForest + i]) ShowZone(1);
         for (var i = 0; i < MineEntries; i++)

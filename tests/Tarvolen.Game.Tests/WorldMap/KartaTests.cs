@@ -13,7 +13,9 @@ public class KartaTests : MapTest
         StartMap(scene: world =>
         {
             _karta = world.CreateObject("Karta").AddComponent<Karta>();
-            _karta.IdLevelOpenedNextDeffence = [7, 30];
+            var defence = world.CreateObject("Defence").AddComponent<Tarvolen.Battle.DeffenseController>();
+            defence._idLevelOpenedNextDeffence.AddRange([7, 30]);
+            _karta._deffenseController = defence;
             for (var i = 0; i < 5; i++) _karta.Buttons[i] = world.CreateObject("Button" + i);
             for (var i = 0; i < 3; i++)
             {

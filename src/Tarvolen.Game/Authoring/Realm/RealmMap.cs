@@ -92,6 +92,13 @@ public static class RealmMap
             entry.Object.SetActive(false);
             karta.ButtonsZone[i] = entry.Object;
         }
+        var defence = DefenceScreen.Build(world, root, research.GetComponent<Economy.Technology>()!);
+        karta._deffenseController = defence.GetComponent<DeffenseController>();
+        DefenceScreen.OpenFrom(karta.ButtonsZone[0]!, defence);
+        karta.ButtonsZone[0]!.GetComponent<Button>()!.OnClick.AddBinding(help, nameof(Help.DisanleHelp));
+        escape.panels.Add(defence);
+        // The defence list lies over every screen the bar opens, so any of them closes it.
+        for (var i = 0; i < nav.Length; i++) Close(nav[i], defence);
         return controller;
     }
 
@@ -109,6 +116,13 @@ public static class RealmMap
         var button = entry.GetComponent<Button>()!;
         button.Interactable = true;
         button.OnClick.AddBinding(settings, nameof(SettingsScreen.Open));
+    }
+
+    private static void Close(SceneObject entry, SceneObject panel)
+    {
+        var panelSwitch = entry.AddComponent<PanelSwitch>();
+        panelSwitch.panel = panel;
+        entry.GetComponent<Button>()!.OnClick.AddBinding(panelSwitch, nameof(PanelSwitch.Hide));
     }
 
     private static void Bind(SceneObject entry, SceneObject panel, string method)
