@@ -19,8 +19,14 @@ public class DefenceBattleTests : GameTest
     private World W => _host.World;
     private AttScript Att => StaticSinglton.Att!;
 
-    private void StartMission()
+    private void StartMission(Action<ObjToSave>? save = null)
     {
+        if (save != null)
+        {
+            var oll = Content.NewGame();
+            save(oll);
+            Tarvolen.Platform.Storage.AtomicFile.WriteAllText(SavePath, SaveFile.Encode(oll));
+        }
         _host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", "defence:0"]);
         _host.RunFrames(2);
         // An empty field: the waves would only get in the way of the hits and walks under test.
@@ -59,6 +65,45 @@ public class DefenceBattleTests : GameTest
         Assert.Equal(0f, W.Time.Scale);
     }
 
+    [Theory]
+    [InlineData("defence:3", AttScript.DefenceScene, 3, 0)]
+    [InlineData("outpost:2", AttScript.OutpostScene, 0, 2)]
+    public void The_defence_ways_in_start_their_scene_on_the_walled_position(string battle, int scene, int mission, int outpost)
+    {
+        _host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", battle]);
+        _host.RunFrames(2);
+
+        Assert.Equal(scene, W.Scenes.CurrentIndex);
+        Assert.Equal(mission, AttScript.LevelMis);
+        Assert.True(Att.AttOff);
+        Assert.NotNull(W.FindOfType<WallScript>());
+        Assert.NotNull(W.FindOfType<DoorZamka>());
+        Assert.Equal(Content.Defence.Waves, Att.ValueEnemy);
+        if (scene == AttScript.OutpostScene)
+        {
+            Assert.Equal(outpost, BattleController.s_Level);
+            var colony = ProgramRun.RequireContent().Defence.Outpost(outpost)!.Colony.Enemy.Select(e => e.Prefab).ToList();
+            Assert.All(Att.DarkUnit, t => Assert.Contains(t, colony));
+        }
+        // The first wave comes at once: a second in, its first enemy stands on the field.
+        _host.RunFrames(70);
+        Assert.Equal(1, Att.Score);
+    }
+
+    [Fact]
+    public void The_wall_carries_a_battlement_for_each_researched_technology_of_the_wall_section()
+    {
+        StartMission(oll =>
+        {
+            oll.tehnInfos[Content.WallSection].RazdelTehn[0] = true;
+            oll.tehnInfos[Content.WallSection].RazdelTehn[1] = true;
+        });
+        _host.RunFrames(15);
+
+        var pieces = W.FindOfType<Tarvolen.Economy.WallAndTehn>()!.Wall;
+        Assert.Equal([true, true, false], pieces.Take(3).Select(p => p!.ActiveSelf));
+    }
+
     [Fact]
     public void The_gate_lets_the_hero_out_and_back_in_and_keeps_a_soldier_inside()
     {
@@ -78,7 +123,14 @@ public class DefenceBattleTests : GameTest
         Assert.True(wasOpen);
         Assert.True(at.Z < DefenceLayouts.WallZ - 2.5f, $"the hero stopped at {at}");
         Assert.False(leaf.IsOpen);
-        W.Remove(hero);
+
+        // A hero who falls in the gateway leaves it shut behind.
+        hero.GetComponent<NavAgent>()!.SetDestination(new Vector3(0, 0, DefenceLayouts.WallZ - 1f));
+        for (var f = 0; f < 600 && !leaf.IsOpen; f++) _host.RunFrames(1);
+        Assert.True(leaf.IsOpen);
+        hero.GetComponent<WarriorAttack>()!.HealValue(-10000);
+        _host.RunFrames(30);
+        Assert.False(leaf.IsOpen);
 
         // A soldier chasing an enemy beyond the wall finds the gate shut and stays inside.
         var soldier = W.Instantiate(content.Unit(0)!.Prefab!, inside, Quaternion.Identity);

@@ -59,6 +59,7 @@ public static class DefenceBattleScene
         var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
         save.oll = content.NewGame();
         var boot = world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>();
+        boot.Object.AddComponent<WindowKey>();
         boot._saveScript = save;
         var load = world.CreateObject("LOad").AddComponent<LOad>();
         load.obj = world.CreateObject("LoadingScreen");
@@ -101,6 +102,13 @@ public static class DefenceBattleScene
         att.EnemyUIHealthSlider?.Transform.Parent?.Object.SetActive(false);
         att.EnemyUIHealthSlider = null;
         att.EnemytextHp = null;
+        if (att.iconEnemy is { } counter && counter.Transform.Parent is { } bar)
+        {
+            var wave = UiKit.Element(world, "WaveNumber", bar, Vector2.Zero, new Vector2(16, 66), new Vector2(300, 40));
+            UiKit.Phrase(world, "Label", wave.Transform, Vector2.Zero, Vector2.Zero, new Vector2(90, 40), "battle.wave", 24f, UiAlignment.Left);
+            var caption = wave.AddComponent<WaveCaption>();
+            caption.number = UiKit.Label(world, "Number", wave.Transform, Vector2.Zero, new Vector2(96, 0), new Vector2(120, 40), "1/10", 26f, UiAlignment.Left);
+        }
         if (att.UIWallHealthSlider?.Transform.Parent is { } frame)
         {
             var label = UiKit.Phrase(world, "WallLabel", frame, Vector2.Zero, new Vector2(8, 0), new Vector2(90, 40), "battle.wall", 20f, UiAlignment.Left);
