@@ -91,6 +91,7 @@ public sealed class RaylibBackend : IBackend
         var pointer = Rl.GetMousePosition() * (size / window);
         input.SetPointer(pointer, Rl.IsMouseButtonDown(MouseButton.Left));
         input.SetSecondary(Rl.IsMouseButtonDown(MouseButton.Right));
+        input.SetMiddle(Rl.IsMouseButtonDown(MouseButton.Middle));
         input.ScrollDelta = Rl.GetMouseWheelMove();
         _keys.Poll(input);
         return Math.Clamp(Rl.GetFrameTime(), 0f, GameTime.MaxFrameTime);

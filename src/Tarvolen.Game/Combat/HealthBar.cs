@@ -13,11 +13,12 @@ public sealed class HealthBar : Component
     public float MaxValue = 1f;
     public float Value = 1f;
 
-    /// <summary>Holds the bar level in the world, whichever way the unit under it turns.</summary>
+    /// <summary>Holds the bar facing the main camera, whichever way the unit under it turns.</summary>
     public bool KeepLevel = true;
 
     private float _drawnFill = -1f;
     private Quaternion _heldAgainst = new(0f, 0f, 0f, 0f);
+    private Quaternion _facing = Quaternion.Identity;
     private MeshRenderer? _fill;
     private Vector3 _fullScale;
     private Vector3 _fullOffset;
@@ -26,6 +27,7 @@ public sealed class HealthBar : Component
 
     protected override void OnStart()
     {
+        if (World.Rendering.MainCamera is { } camera) _facing = camera.Transform.Rotation;
         _fill = GetComponent<MeshRenderer>();
         if (_fill == null) return;
         _fullScale = _fill.PartScale;
@@ -37,7 +39,7 @@ public sealed class HealthBar : Component
         if (KeepLevel && Transform.Parent is { } holder && holder.LocalRotation != _heldAgainst)
         {
             _heldAgainst = holder.LocalRotation;
-            Transform.Rotation = Quaternion.Identity;
+            Transform.Rotation = _facing;
         }
         var fill = Fill;
         if (_fill == null || fill == _drawnFill) return;

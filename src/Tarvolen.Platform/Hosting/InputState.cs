@@ -19,7 +19,6 @@ public sealed class InputState
     private readonly Edges _frame = new(KeyCount);
     private readonly Edges _step = new(KeyCount);
     private bool _inStep;
-    private bool _secondaryDown;
 
     private Edges Seen => _inStep ? _step : _frame;
 
@@ -44,6 +43,18 @@ public sealed class InputState
 
     /// <summary>The secondary (right) button went down this frame (in a step: since the last step).</summary>
     public bool SecondaryPressed => Seen.SecondaryPressed;
+
+    public bool SecondaryDown { get; private set; }
+    public bool MiddleDown { get; private set; }
+
+    /// <summary>How far the pointer moved this frame (in a step: since the last step), in window pixels.</summary>
+    public Vector2 PointerDelta => Seen.Delta;
+
+    /// <summary>False until the pointer first moves, so a pointer parked at the origin is not taken for a player's hand.</summary>
+    public bool PointerMoved { get; private set; }
+
+    /// <summary>A test or scenario holds the pointer: it stands where the script put it, not where a hand rests.</summary>
+    public bool PointerScripted { get; internal set; }
 
     public bool IsKeyDown(Key key) => _down[(int)key];
     public bool WasKeyPressed(Key key) => Seen.Pressed[(int)key];
@@ -80,6 +91,13 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool down)
     {
+        if (position != PointerPosition)
+        {
+            var moved = position - PointerPosition;
+            _frame.Delta += moved;
+            _step.Delta += moved;
+            PointerMoved = true;
+        }
         PointerPosition = position;
         if (down && !PointerDown) _frame.PointerPressed = _step.PointerPressed = true;
         if (!down && PointerDown) _frame.PointerReleased = _step.PointerReleased = true;
@@ -88,9 +106,11 @@ public sealed class InputState
 
     public void SetSecondary(bool down)
     {
-        if (down && !_secondaryDown) _frame.SecondaryPressed = _step.SecondaryPressed = true;
-        _secondaryDown = down;
+        if (down && !SecondaryDown) _frame.SecondaryPressed = _step.SecondaryPressed = true;
+        SecondaryDown = down;
     }
+
+    public void SetMiddle(bool down) => MiddleDown = down;
 
     public void SetKey(Key key, bool down)
     {
@@ -108,9 +128,11 @@ public sealed class InputState
         public bool PointerReleased;
         public bool SecondaryPressed;
         public float Scroll;
+        public Vector2 Delta;
 
         public void Clear()
         {
+            Delta = Vector2.Zero;
             Array.Clear(Pressed);
             Array.Clear(Released);
             PointerPressed = false;

@@ -69,6 +69,7 @@ public sealed class ScriptedInput
 
     internal void Apply(InputState input)
     {
+        input.PointerScripted = OwnsPointer;
         if (_pointer is { } p && _changes.Count == 0) input.SetPointer(p, _pointerDown);
         if (_changes.Count > 0) _changes.Dequeue()(input);
     }

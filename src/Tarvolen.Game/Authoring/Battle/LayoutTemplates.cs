@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolen.Battle;
+using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
@@ -27,6 +28,12 @@ public static class LayoutTemplates
     // fight at the gate and chases the next one steps into the base instead of stalling before it.
     public const float EnemySpawnOffset = 1.5f;
 
+    /// <summary>The land drawn round the field, wide enough that the battle camera never looks past it.</summary>
+    public const float SurroundSize = 240f;
+
+    /// <summary>How far from the field's middle each base's volume stands.</summary>
+    public static float BaseCentre(float length) => length / 2f - BaseDepth / 2f - 0.5f;
+
     public static ObjectTemplate Build(LayoutDefinition layout, float length, float width)
     {
         var root = new SceneObject("BattleLayout " + layout.Key);
@@ -41,11 +48,13 @@ public static class LayoutTemplates
         var floor = ground.AddComponent<BoxCollider>();
         floor.Size = new Vector3(1, 0.1f, 1);
         floor.Center = new Vector3(0, -0.05f, 0);
+        // Below the field and without a collider: it is only seen, never walked or tapped.
+        Part(root, "Surround", new Vector3(0, -0.02f, 0), Shape.Plane, Parts.Shade(layout.Edge, 0.85f), new Vector3(SurroundSize, 1, SurroundSize));
         Part(root, "EdgeLeft", new Vector3(-width / 2f - 0.5f, 0.15f, 0), Shape.Cube, layout.Edge, new Vector3(1, 0.3f, length + 2));
         Part(root, "EdgeRight", new Vector3(width / 2f + 0.5f, 0.15f, 0), Shape.Cube, layout.Edge, new Vector3(1, 0.3f, length + 2));
 
-        Base(root, PlayerBaseTag, -half + BaseDepth / 2f + 0.5f, width, new Color(0.25f, 0.45f, 0.85f));
-        Base(root, EnemyBaseTag, half - BaseDepth / 2f - 0.5f, width, new Color(0.7f, 0.2f, 0.2f));
+        Base(root, PlayerBaseTag, -BaseCentre(length), width, new Color(0.25f, 0.45f, 0.85f));
+        Base(root, EnemyBaseTag, BaseCentre(length), width, new Color(0.7f, 0.2f, 0.2f));
         Point(root, PlayerMarchTag, new Vector3(0, 0, half - 1.5f));
         Point(root, EnemyMarchTag, new Vector3(0, 0, -half + 1.5f));
 

@@ -76,17 +76,24 @@ public static class FieldBattleScene
     {
         var half = battle.FieldLength / 2f;
         var rig = world.CreateObject("CameraRig");
-        rig.Transform.Position = new Vector3(0, 0, -half * 0.35f);
         var follow = rig.AddComponent<Frwwrd>();
         follow.restrictionsX = battle.FieldWidth / 2f;
         follow.restrictionsZ = half;
+        // The view keeps its heading while it follows, so the keys and the drag always pan the same way.
+        follow.speedRotCam = 0f;
         var camera = world.CreateObject("Main Camera", rig.Transform);
         camera.Tag = Camera.MainCameraTag;
         var lens = camera.AddComponent<Camera>();
         lens.Background = Color.FromHex("#8FB3D9");
-        lens.FieldOfView = 58f;
-        camera.Transform.LocalPosition = new Vector3(0, 30f, -24f);
-        camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, 1.5f));
+        lens.FieldOfView = 40f;
+        var view = rig.AddComponent<BattleCamera>();
+        view.lens = lens;
+        view.rig = follow;
+        view.FieldHalfX = battle.FieldWidth / 2f;
+        view.FieldHalfZ = half;
+        // Each keep stands at its end of the field.
+        view.PlayerBase = new Vector3(0, 0, -half);
+        view.EnemyBase = new Vector3(0, 0, half);
 
         var sun = world.CreateObject("Sun Light");
         sun.AddComponent<Light>().Intensity = 1.1f;

@@ -24,6 +24,9 @@ public static class UnitTemplates
     /// <summary>How far a stationary shooter lets an enemy come before it shoots: its whole range.</summary>
     public const float StationaryReach = 10f;
 
+    /// <summary>Figures are drawn larger than their colliders, so they read from the battle camera; no rule sees it.</summary>
+    public const float ModelScale = 1.45f;
+
     public static ObjectTemplate Build(AssetWarrior record, UnitBlueprint blueprint, string team, CombatEffects effects, string? name = null)
     {
         var stationary = team is WarriorAttack.Team00 or WarriorAttack.Team11;
@@ -65,6 +68,7 @@ public static class UnitTemplates
 
         Parts.Group(root.Transform, "MapIcon", Vector3.Zero);
         var model = Parts.Group(root.Transform, "Model", Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(ModelScale);
         var teamColour = root.Layer == EnemyLayer ? UnitModels.EnemyTeam : UnitModels.PlayerTeam;
         var glow = GlowOf(blueprint.FireBall);
         var arm = UnitModels.Build(model.Transform, blueprint.Model, Color.FromHex(blueprint.Color), teamColour, glow);
@@ -108,7 +112,7 @@ public static class UnitTemplates
         }
 
         if (hero) SetUpHero(root, unit, record, effects);
-        else unit.SliderHeal = Bar(root.Transform, 2.05f + (big ? 0.3f : 0f));
+        else unit.SliderHeal = Bar(root.Transform, 2.2f + (big ? 0.45f : 0f), 1f);
         return new ObjectTemplate(root);
     }
 
@@ -120,21 +124,21 @@ public static class UnitTemplates
         g.sposobnost1 = (Cast0)(2 * (record.IdGeneral - 1) + 2);
         g.Click.Add(effects.GroundMarker);
         g.Click.Add(effects.TargetMarker);
-        var overhead = Parts.Group(root.Transform, "Overhead", new Vector3(0, 2.3f, 0));
+        var overhead = Parts.Group(root.Transform, "Overhead", new Vector3(0, 2.55f, 0));
         var hp = overhead.AddComponent<HPandLevel>();
         hp.warriorAttack = unit;
-        Bar(overhead.Transform, 0f).KeepLevel = false;
-        var level = Parts.Group(overhead.Transform, "Level", new Vector3(-0.55f, 0f, 0f));
+        Bar(overhead.Transform, 0f, 1.6f).KeepLevel = false;
+        var level = Parts.Group(overhead.Transform, "Level", new Vector3(-1.05f, 0f, 0f));
         LevelBadge.Build(level);
         g.hPandLevel = hp;
     }
 
-    private static HealthBar Bar(Transform parent, float height)
+    private static HealthBar Bar(Transform parent, float height, float size)
     {
         var obj = Parts.Group(parent, "HealthBar", new Vector3(0, height, 0));
-        var fill = Parts.Add(obj.Transform, Shape.Cube, Color.FromHex("#4CD04C"), Vector3.Zero, new Vector3(0.8f, 0.12f, 0.05f));
+        var fill = Parts.Add(obj.Transform, Shape.Cube, Color.FromHex("#4CD04C"), Vector3.Zero, new Vector3(0.9f * size, 0.16f * size, 0.05f));
         fill.Unlit = true;
-        Parts.Add(obj.Transform, Shape.Cube, Color.FromHex("#5A1A1A"), new Vector3(0, 0, 0.03f), new Vector3(0.86f, 0.16f, 0.02f)).Unlit = true;
+        Parts.Add(obj.Transform, Shape.Cube, Color.FromHex("#3A1010"), new Vector3(0, 0, 0.03f), new Vector3(0.98f * size, 0.24f * size, 0.02f)).Unlit = true;
         return obj.AddComponent<HealthBar>();
     }
 

@@ -12,7 +12,7 @@ public static class LevelBadge
     {
         var canvas = holder.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;
-        canvas.WorldSize = new Vector2(0.3f, 0.3f);
+        canvas.WorldSize = new Vector2(0.45f, 0.45f);
         holder.AddComponent<RectTransform>().Stretch();
         var back = holder.AddComponent<Image>();
         back.Color = Color.FromHex("#E8C040");
