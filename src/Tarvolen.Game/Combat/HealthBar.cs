@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolen.Battle;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 
@@ -20,6 +21,8 @@ public sealed class HealthBar : Component
     private Quaternion _heldAgainst = new(0f, 0f, 0f, 0f);
     private Quaternion _facing = Quaternion.Identity;
     private MeshRenderer? _fill;
+    private DamageNumbers? _numbers;
+    private float _lastValue = float.NaN;
     private Vector3 _fullScale;
     private Vector3 _fullOffset;
 
@@ -28,6 +31,7 @@ public sealed class HealthBar : Component
     protected override void OnStart()
     {
         if (World.Rendering.MainCamera is { } camera) _facing = camera.Transform.Rotation;
+        _numbers = World.FindOfType<DamageNumbers>();
         _fill = GetComponent<MeshRenderer>();
         if (_fill == null) return;
         _fullScale = _fill.PartScale;
@@ -41,6 +45,9 @@ public sealed class HealthBar : Component
             _heldAgainst = holder.LocalRotation;
             Transform.Rotation = _facing;
         }
+        // What a hit took, up to what was left: a unit walking into a base loses all it had.
+        if (Value < _lastValue && _numbers != null) _numbers.Show(Transform.Position, (int)(_lastValue - MathF.Max(Value, 0f)));
+        _lastValue = Value;
         var fill = Fill;
         if (_fill == null || fill == _drawnFill) return;
         _drawnFill = fill;

@@ -13,7 +13,7 @@ public partial class WarriorAttack
     public const float MageImpulse = 3f;
     public const float StationaryMageImpulse = 7f;
 
-    private int StrikeDamage => (assetWarrior?.Damage ?? 0) + DopDamage;
+    public int StrikeDamage => (assetWarrior?.Damage ?? 0) + DopDamage;
 
     private bool Stationary => Object.Tag is Team00 or Team11;
 

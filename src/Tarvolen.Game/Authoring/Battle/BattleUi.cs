@@ -1,6 +1,7 @@
 using Tarvolen.Settings;
 using System.Numerics;
 using Tarvolen.Battle;
+using Tarvolen.Combat;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
@@ -114,6 +115,9 @@ public static class BattleUi
     {
         var frame = UiKit.Panel(world, name, parent, anchor, at, new Vector2(300, 40), new Color(0.05f, 0.05f, 0.05f, 0.9f));
         var fill = UiKit.Panel(world, "Fill", frame.Transform, TopLeft, new Vector2(4, 4), new Vector2(292, 32), colour);
+        var colours = fill.Object.AddComponent<TeamColours>();
+        colours.enemy = anchor.X > 0.5f;
+        colours.images.Add(fill);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillOrigin = anchor.X > 0.5f ? 1 : 0;
         fill.RaycastTarget = false;

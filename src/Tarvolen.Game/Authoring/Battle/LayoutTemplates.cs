@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolen.Battle;
+using Tarvolen.Combat;
 using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
@@ -53,8 +54,8 @@ public static class LayoutTemplates
         Part(root, "EdgeLeft", new Vector3(-width / 2f - 0.5f, 0.15f, 0), Shape.Cube, layout.Edge, new Vector3(1, 0.3f, length + 2));
         Part(root, "EdgeRight", new Vector3(width / 2f + 0.5f, 0.15f, 0), Shape.Cube, layout.Edge, new Vector3(1, 0.3f, length + 2));
 
-        Base(root, PlayerBaseTag, -BaseCentre(length), width, new Color(0.25f, 0.45f, 0.85f));
-        Base(root, EnemyBaseTag, BaseCentre(length), width, new Color(0.7f, 0.2f, 0.2f));
+        Base(root, PlayerBaseTag, -BaseCentre(length), width, enemy: false);
+        Base(root, EnemyBaseTag, BaseCentre(length), width, enemy: true);
         Point(root, PlayerMarchTag, new Vector3(0, 0, half - 1.5f));
         Point(root, EnemyMarchTag, new Vector3(0, 0, -half + 1.5f));
 
@@ -74,8 +75,9 @@ public static class LayoutTemplates
         return new ObjectTemplate(root);
     }
 
-    private static void Base(SceneObject root, string tag, float z, float width, Color colour)
+    private static void Base(SceneObject root, string tag, float z, float width, bool enemy)
     {
+        var colour = Parts.Shade(TeamPalette.Of(enemy, colourBlindSafe: false), 0.85f);
         var volume = new SceneObject(tag) { Tag = tag };
         volume.Transform.SetParent(root.Transform);
         volume.Transform.LocalPosition = new Vector3(0, 0, z);
@@ -84,9 +86,15 @@ public static class LayoutTemplates
         trigger.Size = new Vector3(width, 3f, BaseDepth);
         trigger.Center = new Vector3(0, 1.5f, 0);
         var keep = Part(volume, "Keep", new Vector3(0, 1.2f, z < 0 ? -1f : 1f), Shape.Cube, colour, new Vector3(3f, 2.4f, 1.2f));
-        Part(keep, "Roof", new Vector3(0, 0.7f, 0), Shape.Cone, colour * new Color(0.7f, 0.7f, 0.7f), new Vector3(1f, 0.6f, 1.2f));
-        Part(volume, "Banner", new Vector3(width / 2f - 1f, 1.5f, 0), Shape.Cylinder, colour, new Vector3(0.15f, 3f, 0.15f));
-        Part(volume, "Banner2", new Vector3(-width / 2f + 1f, 1.5f, 0), Shape.Cylinder, colour, new Vector3(0.15f, 3f, 0.15f));
+        var roof = Part(keep, "Roof", new Vector3(0, 0.7f, 0), Shape.Cone, Parts.Shade(colour, 0.7f), new Vector3(1f, 0.6f, 1.2f));
+        var banner = Part(volume, "Banner", new Vector3(width / 2f - 1f, 1.5f, 0), Shape.Cylinder, colour, new Vector3(0.15f, 3f, 0.15f));
+        var banner2 = Part(volume, "Banner2", new Vector3(-width / 2f + 1f, 1.5f, 0), Shape.Cylinder, colour, new Vector3(0.15f, 3f, 0.15f));
+        var colours = volume.AddComponent<TeamColours>();
+        colours.enemy = enemy;
+        colours.Add(keep.GetComponent<MeshRenderer>()!, 0.85f);
+        colours.Add(roof.GetComponent<MeshRenderer>()!, 0.6f);
+        colours.Add(banner.GetComponent<MeshRenderer>()!, 0.85f);
+        colours.Add(banner2.GetComponent<MeshRenderer>()!, 0.85f);
     }
 
     private static void Obstacle(SceneObject root, NavSurface nav, LayoutObstacle o)

@@ -49,6 +49,7 @@ public static class FieldBattleScene
         LevelBonuses.Build(world, battle, TechnologyTree.BuildBare(world, content));
 
         BuildView(world, battle);
+        FieldLabels.Build(world);
 
         var controller = world.CreateObject("AttScript");
         var att = controller.AddComponent<AttScript>();

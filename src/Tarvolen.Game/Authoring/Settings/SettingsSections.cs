@@ -32,6 +32,8 @@ public static class SettingsSections
         new("Quality", "ui.settings.quality", RowHeight, Quality),
         new("Sound", "ui.settings.sound", RowHeight, Sound),
         new("Pause", "ui.settings.pause", RowHeight, Pause),
+        new("DamageNumbers", "ui.settings.damage", RowHeight, DamageNumbers),
+        new("Palette", "ui.settings.palette", RowHeight, Palette),
         new("Cloud", "ui.cloud.heading", CloudSettingsSection.Size.Y + 16, Cloud),
         new("Volumes", "ui.settings.volumes", 2 * RowHeight, ComfortSections.Volumes),
         new("Window", "ui.settings.window", RowHeight, ComfortSections.Window),
@@ -84,6 +86,21 @@ public static class SettingsSections
         var setting = host.AddComponent<PauseOnFocusLoss>();
         setting.toggle = toggle;
         toggle.OnValueChanged.AddBinding(setting, nameof(PauseOnFocusLoss.Set));
+    }
+
+    private static void DamageNumbers(World world, Transform body, SceneObject host) =>
+        Switch(world, body, "ui.settings.damage.on", BattleDisplay.DamageNumbers(world.Settings),
+            on => BattleDisplay.SetDamageNumbers(world.Settings, on));
+
+    private static void Palette(World world, Transform body, SceneObject host) =>
+        Switch(world, body, "ui.settings.palette.safe", BattleDisplay.ColourBlindSafe(world.Settings),
+            on => BattleDisplay.SetColourBlindSafe(world.Settings, on));
+
+    private static void Switch(World world, Transform body, string label, bool on, Action<bool> store)
+    {
+        var toggle = UiKit.Toggle(world, "Choice", body, Vector2.Zero, ControlPosition + new Vector2(0, 4), label, ControlSize.X + 100);
+        toggle.SetIsOnWithoutNotify(on);
+        toggle.OnValueChanged.AddListener(store);
     }
 
     /// <summary>The menu's sound switch, shown here; the menu keeps owning what it does.</summary>

@@ -21,7 +21,7 @@ public sealed class CombatEffects
         {
             Arrow = ProjectileTemplates.Arrows(),
             Fireball = ProjectileTemplates.Fireballs(),
-            MapIcon = [MapIcon("PlayerIcon", UnitModels.PlayerTeam), MapIcon("EnemyIcon", UnitModels.EnemyTeam)],
+            MapIcon = [MapIcon("PlayerIcon", enemy: false), MapIcon("EnemyIcon", enemy: true)],
             audioClipWarrior = CombatSounds.Strikes(),
             audioClipArcher = CombatSounds.Shots(),
         };
@@ -69,11 +69,18 @@ public sealed class CombatEffects
         return Color.FromHex(palette[Math.Abs(id) % palette.Length]);
     }
 
-    private static ObjectTemplate MapIcon(string name, Color colour)
+    /// <summary>The mark under a unit: a round disc for the player's side, a diamond for the enemy's, so the sides differ in shape as well as colour.</summary>
+    private static ObjectTemplate MapIcon(string name, bool enemy)
     {
         var root = new SceneObject(name);
-        var disc = Parts.Add(root.Transform, Shape.Cylinder, colour.WithAlpha(0.8f), new Vector3(0, 0.03f, 0), new Vector3(0.8f, 0.01f, 0.8f));
-        disc.Unlit = true;
+        var colour = TeamPalette.Of(enemy, colourBlindSafe: false).WithAlpha(0.8f);
+        var mark = enemy
+            ? Parts.Add(root.Transform, Shape.Cube, colour, new Vector3(0, 0.03f, 0), new Vector3(0.72f, 0.01f, 0.72f), new Vector3(0, 45, 0))
+            : Parts.Add(root.Transform, Shape.Cylinder, colour, new Vector3(0, 0.03f, 0), new Vector3(0.9f, 0.01f, 0.9f));
+        mark.Unlit = true;
+        var colours = root.AddComponent<TeamColours>();
+        colours.enemy = enemy;
+        colours.Add(mark, 1f);
         return new ObjectTemplate(root);
     }
 

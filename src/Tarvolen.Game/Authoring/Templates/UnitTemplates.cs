@@ -72,6 +72,10 @@ public static class UnitTemplates
         var teamColour = root.Layer == EnemyLayer ? UnitModels.EnemyTeam : UnitModels.PlayerTeam;
         var glow = GlowOf(blueprint.FireBall);
         var arm = UnitModels.Build(model.Transform, blueprint.Model, Color.FromHex(blueprint.Color), teamColour, glow);
+        var colours = root.AddComponent<TeamColours>();
+        colours.enemy = root.Layer == EnemyLayer;
+        foreach (var part in model.GetComponentsInChildren<MeshRenderer>())
+            if (part.Color.R == teamColour.R && part.Color.G == teamColour.G && part.Color.B == teamColour.B) colours.Add(part, 1f);
         var pose = root.AddComponent<UnitPose>();
         pose.model = model.Transform;
         pose.arm = arm;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolen.Combat;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 
@@ -11,8 +12,8 @@ namespace Tarvolen.Game.Authoring.Visuals;
 /// </summary>
 public static class UnitModels
 {
-    public static readonly Color PlayerTeam = Color.FromHex("#2F6FE0");
-    public static readonly Color EnemyTeam = Color.FromHex("#D0362C");
+    public static readonly Color PlayerTeam = TeamPalette.Player;
+    public static readonly Color EnemyTeam = TeamPalette.Enemy;
     private static readonly Color Skin = Color.FromHex("#E2B48C");
     private static readonly Color GreenSkin = Color.FromHex("#6E9A3A");
     private static readonly Color Bone = Color.FromHex("#E8E4D4");
