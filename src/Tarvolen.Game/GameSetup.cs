@@ -136,5 +136,6 @@ public static class GameSetup
         CloudScenarioSteps.Register(runner);
         UseSaveStep.Register(runner);
         ScrollScenarioStep.Register(runner);
+        WheelScenarioStep.Register(runner);
     }
 }

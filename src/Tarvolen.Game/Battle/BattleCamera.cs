@@ -34,11 +34,12 @@ public sealed class BattleCamera : Component
     public float Pitch = 36f;
 
     /// <summary>Half the height of the close view at the point looked at, in world units.</summary>
-    public float CloseSpan = 4f;
+    public float CloseSpan = 5f;
 
     /// <summary>The band of the screen kept for the field when framing (top bar above, troop panel below).</summary>
     public float ViewTop = 0.1f;
     public float ViewBottom = 0.8f;
+    public float ViewSide = 0.02f;
 
     public float KeyPanSpeed = 1.4f;
     public float WheelStep = 0.88f;
@@ -203,7 +204,7 @@ public sealed class BattleCamera : Component
         foreach (var p in points)
         {
             var s = lens.WorldToScreenPoint(p, screen);
-            if (s.Z <= 0f || s.X < 0f || s.X > screen.X || s.Y < screen.Y * ViewTop || s.Y > screen.Y * ViewBottom) return false;
+            if (s.Z <= 0f || s.X < screen.X * ViewSide || s.X > screen.X * (1f - ViewSide) || s.Y < screen.Y * ViewTop || s.Y > screen.Y * ViewBottom) return false;
         }
         return true;
     }

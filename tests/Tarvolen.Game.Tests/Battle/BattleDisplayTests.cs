@@ -133,4 +133,33 @@ public class BattleDisplayTests : GameTest
         host.RunFrames(2);
         Assert.False(info.box.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_base_that_loses_a_point_flashes_its_bar_and_keep_and_sounds_the_horn(bool enemy)
+    {
+        var host = StartBattle();
+        var world = host.World;
+        var att = StaticSinglton.Att!;
+        var bar = world.Find("AttScript/BattleUI/TopBar/" + (enemy ? "EnemyBase" : "FriendBase") + "/Flash")!.GetComponent<Image>()!;
+        var other = world.Find("AttScript/BattleUI/TopBar/" + (enemy ? "FriendBase" : "EnemyBase") + "/Flash")!.GetComponent<Image>()!;
+        var keep = world.FindWithTag(enemy ? LayoutTemplates.EnemyBaseTag : LayoutTemplates.PlayerBaseTag)!.Transform.GetChild(0).Object.GetComponent<MeshRenderer>()!;
+        var colour = keep.Color;
+        host.RunFrames(2);
+        Assert.False(bar.Enabled);
+        Assert.Equal(0, world.Audio.CountPlays("basehit"));
+
+        if (enemy) att.GMinysHp(1);
+        else att.RMinysHp(1);
+        host.RunFrames(1);
+        Assert.True(bar.Enabled);
+        Assert.False(other.Enabled);
+        Assert.Equal(BaseHitCue.FlashColour, keep.Color);
+        Assert.Equal(1, world.Audio.CountPlays("basehit"));
+
+        host.RunFrames((int)(BaseHitCue.FlashTime * 60) + 5);
+        Assert.False(bar.Enabled);
+        Assert.Equal(colour, keep.Color);
+    }
 }

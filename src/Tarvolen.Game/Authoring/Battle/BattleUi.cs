@@ -6,6 +6,7 @@ using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
+using Tarvolen.Platform.Audio;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
@@ -44,6 +45,7 @@ public static class BattleUi
         var canvas = ui.AddComponent<Canvas>();
         var root = canvas.Transform;
         BuildTopBar(world, root, att, food);
+        BuildBaseHitCue(world, ui);
         BuildTooltip(world, root);
         BuildTroopPanel(world, root, heroCoolDown);
         BuildVictory(world, root, att);
@@ -109,6 +111,23 @@ public static class BattleUi
         att.textEnemy = UiKit.Label(world, "EnemyCounter", wave.Transform, TopLeft, Vector2.Zero, new Vector2(200, 40), "0/0", 26f, UiAlignment.Center);
         att.textEnemy.Enabled = false;
         wave.SetActive(false);
+    }
+
+    private static void BuildBaseHitCue(World world, SceneObject ui)
+    {
+        var cue = ui.AddComponent<BaseHitCue>();
+        ui.AddComponent<AudioSource>();
+        cue.clip = CombatSounds.BaseHit();
+        cue.friendFlash = Flash(world, ui.Transform.Find("TopBar")!.Find("FriendBase")!);
+        cue.enemyFlash = Flash(world, ui.Transform.Find("TopBar")!.Find("EnemyBase")!);
+    }
+
+    private static Image Flash(World world, Transform frame)
+    {
+        var flash = UiKit.Stretched(world, "Flash", frame, BaseHitCue.FlashColour.WithAlpha(0.75f));
+        flash.RaycastTarget = false;
+        flash.Enabled = false;
+        return flash;
     }
 
     private static (Image Fill, Text Number) BaseBar(World world, Transform parent, string name, Vector2 anchor, Vector2 at, Color colour)

@@ -25,8 +25,8 @@ public sealed class CombatEffects
             audioClipWarrior = CombatSounds.Strikes(),
             audioClipArcher = CombatSounds.Shots(),
         };
-        GroundMarker = Marker("GroundMarker", Color.FromHex("#7CFF7C"));
-        TargetMarker = Marker("TargetMarker", Color.FromHex("#FF5A4A"));
+        GroundMarker = Marker("GroundMarker", Color.FromHex("#7CFF7C"), 1.1f);
+        TargetMarker = Marker("TargetMarker", Color.FromHex("#FF5A4A"), 2.9f);
         ItemDisplay = BuildItemDisplay();
     }
 
@@ -84,11 +84,13 @@ public sealed class CombatEffects
         return new ObjectTemplate(root);
     }
 
-    private static ObjectTemplate Marker(string name, Color colour)
+    private static ObjectTemplate Marker(string name, Color colour, float pin)
     {
         var root = new SceneObject(name);
-        var ring = Parts.Add(root.Transform, Shape.Cylinder, colour, new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.02f, 0.6f));
-        ring.Unlit = true;
+        // Large enough to find at the whole-field view: a ring on the ground under a pin pointing at it.
+        Parts.Add(root.Transform, Shape.Cylinder, colour, new Vector3(0, 0.05f, 0), new Vector3(1.2f, 0.02f, 1.2f)).Unlit = true;
+        Parts.Add(root.Transform, Shape.Cylinder, Parts.Shade(colour, 0.5f), new Vector3(0, 0.06f, 0), new Vector3(0.8f, 0.02f, 0.8f)).Unlit = true;
+        Parts.Add(root.Transform, Shape.Cone, colour, new Vector3(0, pin, 0), new Vector3(0.35f, 0.6f, 0.35f), new Vector3(180, 0, 0)).Unlit = true;
         var burst = root.AddComponent<ParticleBurst>();
         burst.Count = 10;
         burst.Lifetime = 0.5f;
@@ -96,7 +98,7 @@ public sealed class CombatEffects
         burst.SpeedMax = 1.2f;
         burst.StartColor = colour;
         burst.EndColor = colour.WithAlpha(0f);
-        root.AddComponent<Destr>().time = 0.8f;
+        root.AddComponent<Destr>().time = 1.2f;
         return new ObjectTemplate(root);
     }
 

@@ -25,7 +25,7 @@ public static class UnitTemplates
     public const float StationaryReach = 10f;
 
     /// <summary>Figures are drawn larger than their colliders, so they read from the battle camera; no rule sees it.</summary>
-    public const float ModelScale = 1.45f;
+    public const float ModelScale = 1.55f;
 
     public static ObjectTemplate Build(AssetWarrior record, UnitBlueprint blueprint, string team, CombatEffects effects, string? name = null)
     {
@@ -116,7 +116,7 @@ public static class UnitTemplates
         }
 
         if (hero) SetUpHero(root, unit, record, effects);
-        else unit.SliderHeal = Bar(root.Transform, 2.2f + (big ? 0.45f : 0f), 1f);
+        else unit.SliderHeal = Bar(root.Transform, 2.3f + (big ? 0.5f : 0f), 1f);
         return new ObjectTemplate(root);
     }
 
@@ -128,7 +128,7 @@ public static class UnitTemplates
         g.sposobnost1 = (Cast0)(2 * (record.IdGeneral - 1) + 2);
         g.Click.Add(effects.GroundMarker);
         g.Click.Add(effects.TargetMarker);
-        var overhead = Parts.Group(root.Transform, "Overhead", new Vector3(0, 2.55f, 0));
+        var overhead = Parts.Group(root.Transform, "Overhead", new Vector3(0, 2.7f, 0));
         var hp = overhead.AddComponent<HPandLevel>();
         hp.warriorAttack = unit;
         Bar(overhead.Transform, 0f, 1.6f).KeepLevel = false;

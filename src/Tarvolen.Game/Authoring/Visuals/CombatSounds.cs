@@ -80,6 +80,22 @@ public static class CombatSounds
         return clips;
     }
 
+    /// <summary>A base loses a point: a deep drum blow under a falling horn call, unlike any strike.</summary>
+    public static AudioClip BaseHit()
+    {
+        const float length = 0.7f;
+        var samples = new float[(int)(length * Rate)];
+        for (var n = 0; n < samples.Length; n++)
+        {
+            var t = n / (float)Rate;
+            var drum = MathF.Sin(MathF.Tau * (70f - 25f * t) * t) * MathF.Exp(-t * 7f);
+            var horn = (MathF.Sin(MathF.Tau * 330f * (1f - 0.15f * t) * t) + 0.4f * MathF.Sin(MathF.Tau * 660f * (1f - 0.15f * t) * t))
+                * MathF.Min(t / 0.04f, 1f) * MathF.Exp(-t * 3.5f);
+            samples[n] = Soften(n, samples.Length) * (0.55f * drum + 0.3f * horn);
+        }
+        return AudioClip.FromSamples("basehit", samples);
+    }
+
     // A few milliseconds of fade at both ends keep the clips free of clicks.
     private static float Soften(int n, int total)
     {
