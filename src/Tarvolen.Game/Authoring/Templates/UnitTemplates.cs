@@ -68,10 +68,10 @@ public static class UnitTemplates
 
         Parts.Group(root.Transform, "MapIcon", Vector3.Zero);
         var model = Parts.Group(root.Transform, "Model", Vector3.Zero);
-        model.Transform.LocalScale = new Vector3(ModelScale);
+        model.Transform.LocalScale = new Vector3(ModelScale * blueprint.Size);
         var teamColour = root.Layer == EnemyLayer ? UnitModels.EnemyTeam : UnitModels.PlayerTeam;
         var glow = GlowOf(blueprint.FireBall);
-        var arm = UnitModels.Build(model.Transform, blueprint.Model, Color.FromHex(blueprint.Color), teamColour, glow);
+        var arm = UnitModels.Build(model.Transform, blueprint.Model, Color.FromHex(blueprint.Color), teamColour, glow, blueprint.Weapon, blueprint.Gear);
         var colours = root.AddComponent<TeamColours>();
         colours.enemy = root.Layer == EnemyLayer;
         foreach (var part in model.GetComponentsInChildren<MeshRenderer>())
@@ -116,7 +116,7 @@ public static class UnitTemplates
         }
 
         if (hero) SetUpHero(root, unit, record, effects);
-        else unit.SliderHeal = Bar(root.Transform, 2.3f + (big ? 0.5f : 0f), 1f);
+        else unit.SliderHeal = Bar(root.Transform, (2.3f + (big ? 0.5f : 0f)) * MathF.Max(1f, blueprint.Size), 1f);
         return new ObjectTemplate(root);
     }
 

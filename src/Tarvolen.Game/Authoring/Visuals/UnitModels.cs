@@ -25,30 +25,51 @@ public static class UnitModels
     public static readonly string[] Looks =
         ["soldier", "spearman", "archer", "crossbowman", "mage", "knight", "axeman", "rider", "golem", "engine", "ogre", "goblin", "orc", "skeleton", "imp", "demon", "wolf", "hero"];
 
-    /// <summary>Builds the look under <paramref name="model"/> and returns the arm pivot that carries the weapon.</summary>
-    public static Transform Build(Transform model, string look, Color body, Color team, Color glow)
+    /// <summary>
+    /// Builds the look under <paramref name="model"/> and returns the arm pivot that carries the weapon.
+    /// <paramref name="weapon"/> (empty: the look's own) replaces a walking figure's weapon, and
+    /// <paramref name="gear"/> adds the <see cref="UnitGear"/> pieces.
+    /// </summary>
+    public static Transform Build(Transform model, string look, Color body, Color team, Color glow, string weapon = "", IReadOnlyList<string>? gear = null)
     {
-        return look switch
+        Weapon? w = weapon.Length == 0 ? null
+            : Enum.TryParse<Weapon>(weapon, out var chosen) ? chosen : throw new ArgumentException($"no weapon '{weapon}'", nameof(weapon));
+        var arm = look switch
         {
-            "spearman" => Humanoid(model, body, team, Skin, 1f, Weapon.Spear, shield: true),
-            "archer" => Humanoid(model, body, team, Skin, 1f, Weapon.Bow, shield: false),
-            "crossbowman" => Humanoid(model, body, team, Skin, 1f, Weapon.Crossbow, shield: false),
+            "spearman" => Humanoid(model, body, team, Skin, 1f, w ?? Weapon.Spear, shield: true),
+            "archer" => Humanoid(model, body, team, Skin, 1f, w ?? Weapon.Bow, shield: false),
+            "crossbowman" => Humanoid(model, body, team, Skin, 1f, w ?? Weapon.Crossbow, shield: false),
             "mage" => Mage(model, body, team, glow),
-            "knight" => Knight(model, body, team),
-            "axeman" => Humanoid(model, body, team, Skin, 1.05f, Weapon.Axe, shield: false),
+            "knight" => Knight(model, body, team, w ?? Weapon.Sword),
+            "axeman" => Humanoid(model, body, team, Skin, 1.05f, w ?? Weapon.Axe, shield: false),
             "rider" => Rider(model, body, team),
             "golem" => Golem(model, body, team),
             "engine" => Engine(model, body, team),
             "ogre" => Brute(model, body, team, GreenSkin, 1.45f),
-            "goblin" => Humanoid(model, body, team, GreenSkin, 0.72f, Weapon.Sword, shield: false),
-            "orc" => Humanoid(model, body, team, GreenSkin, 1.15f, Weapon.Axe, shield: true),
-            "skeleton" => Humanoid(model, body, team, Bone, 0.95f, Weapon.Sword, shield: false, thin: true),
+            "goblin" => Humanoid(model, body, team, GreenSkin, 0.72f, w ?? Weapon.Sword, shield: false),
+            "orc" => Humanoid(model, body, team, GreenSkin, 1.15f, w ?? Weapon.Axe, shield: true),
+            "skeleton" => Humanoid(model, body, team, Bone, 0.95f, w ?? Weapon.Sword, shield: false, thin: true),
             "imp" => Winged(model, body, team, 0.6f),
             "demon" => Winged(model, body, team, 1.35f),
             "wolf" => Wolf(model, body, team),
-            "hero" => Hero(model, body, team),
-            _ => Humanoid(model, body, team, Skin, 1f, Weapon.Sword, shield: true),
+            "hero" => Hero(model, body, team, w ?? Weapon.Sword),
+            _ => Humanoid(model, body, team, Skin, 1f, w ?? Weapon.Sword, shield: true),
         };
+        if (gear is { Count: > 0 })
+        {
+            var (figure, head) = look switch
+            {
+                "rider" => (model.GetChild(1), new Vector3(0, 1.12f, 0)),
+                "mage" => (model.GetChild(0), new Vector3(0, 1.1f, 0)),
+                "golem" => (model.GetChild(0), new Vector3(0, 1.55f, 0.05f)),
+                "ogre" => (model.GetChild(0), new Vector3(0, 1.2f, 0.06f)),
+                "wolf" => (model.GetChild(0), new Vector3(0, 0.65f, 0.45f)),
+                "engine" => (model.GetChild(0), new Vector3(0, 0.75f, 0)),
+                _ => (model.GetChild(0), new Vector3(0, 1.13f, 0)),
+            };
+            UnitGear.Add(figure, head, gear, body, team);
+        }
+        return arm;
     }
 
     private enum Weapon
@@ -61,6 +82,11 @@ public static class UnitModels
         Staff,
         Club,
         Lance,
+        Greatsword,
+        Hammer,
+        Halberd,
+        Mace,
+        Dagger,
     }
 
     private static Transform Humanoid(Transform m, Color body, Color team, Color skin, float size, Weapon weapon, bool shield, bool thin = false)
@@ -109,6 +135,30 @@ public static class UnitModels
                 Parts.Add(arm, Shape.Cylinder, Wood, new Vector3(0, -0.38f, 0.25f), new Vector3(0.045f, 0.3f, 0.045f), new Vector3(90, 0, 0));
                 Parts.Add(arm, Shape.Cube, Steel, new Vector3(0, -0.28f, 0.5f), new Vector3(0.05f, 0.26f, 0.16f));
                 break;
+            case Weapon.Greatsword:
+                Parts.Add(arm, Shape.Cube, Steel, new Vector3(0, -0.38f, 0.5f), new Vector3(0.09f, 0.06f, 0.95f));
+                Parts.Add(arm, Shape.Cube, Gold, new Vector3(0, -0.38f, 0.04f), new Vector3(0.3f, 0.06f, 0.06f));
+                break;
+            case Weapon.Hammer:
+                Parts.Add(arm, Shape.Cylinder, Wood, new Vector3(0, -0.38f, 0.3f), new Vector3(0.05f, 0.35f, 0.05f), new Vector3(90, 0, 0));
+                Parts.Add(arm, Shape.Cube, Steel, new Vector3(0, -0.38f, 0.65f), new Vector3(0.3f, 0.18f, 0.18f));
+                break;
+            case Weapon.Halberd:
+                Parts.Add(arm, Shape.Cylinder, Wood, new Vector3(0, -0.38f, 0.45f), new Vector3(0.04f, 0.75f, 0.04f), new Vector3(90, 0, 0));
+                Parts.Add(arm, Shape.Cube, Steel, new Vector3(0, -0.28f, 1.05f), new Vector3(0.04f, 0.28f, 0.2f));
+                Parts.Add(arm, Shape.Cone, Steel, new Vector3(0, -0.38f, 1.25f), new Vector3(0.07f, 0.18f, 0.07f), new Vector3(90, 0, 0));
+                break;
+            case Weapon.Mace:
+                Parts.Add(arm, Shape.Cylinder, Wood, new Vector3(0, -0.38f, 0.25f), new Vector3(0.045f, 0.28f, 0.045f), new Vector3(90, 0, 0));
+                Parts.Add(arm, Shape.Sphere, Steel, new Vector3(0, -0.38f, 0.55f), new Vector3(0.2f));
+                break;
+            case Weapon.Dagger:
+                Parts.Add(arm, Shape.Cube, Steel, new Vector3(0, -0.38f, 0.18f), new Vector3(0.04f, 0.04f, 0.3f));
+                break;
+            case Weapon.Staff:
+                Parts.Add(arm, Shape.Cylinder, Wood, new Vector3(0, -0.3f, 0.1f), new Vector3(0.045f, 0.7f, 0.045f));
+                Parts.Add(arm, Shape.Sphere, Gold, new Vector3(0, 0.42f, 0.1f), new Vector3(0.12f));
+                break;
             case Weapon.Club:
                 Parts.Add(arm, Shape.Cylinder, Wood, new Vector3(0, -0.4f, 0.3f), new Vector3(0.1f, 0.35f, 0.1f), new Vector3(90, 0, 0));
                 Parts.Add(arm, Shape.Sphere, Parts.Shade(Wood, 0.8f), new Vector3(0, -0.4f, 0.65f), new Vector3(0.2f));
@@ -131,9 +181,9 @@ public static class UnitModels
         return arm;
     }
 
-    private static Transform Knight(Transform m, Color body, Color team)
+    private static Transform Knight(Transform m, Color body, Color team, Weapon weapon)
     {
-        var arm = Humanoid(m, Steel, team, Skin, 1.08f, Weapon.Sword, shield: true);
+        var arm = Humanoid(m, Steel, team, Skin, 1.08f, weapon, shield: true);
         var root = m.GetChild(0);
         Parts.Add(root, Shape.Cylinder, body, new Vector3(0, 1.15f, 0), new Vector3(0.3f, 0.15f, 0.3f));
         Parts.Add(root, Shape.Cone, team, new Vector3(0, 1.36f, 0), new Vector3(0.08f, 0.25f, 0.08f));
@@ -141,13 +191,12 @@ public static class UnitModels
         return arm;
     }
 
-    private static Transform Hero(Transform m, Color body, Color team)
+    private static Transform Hero(Transform m, Color body, Color team, Weapon weapon)
     {
-        var arm = Humanoid(m, body, team, Skin, 1.18f, Weapon.Sword, shield: false);
+        var arm = Humanoid(m, body, team, Skin, 1.18f, weapon, shield: false);
         var root = m.GetChild(0);
         Parts.Add(root, Shape.Cube, team, new Vector3(0, 0.7f, -0.16f), new Vector3(0.46f, 0.75f, 0.04f), new Vector3(-8, 0, 0));
         Parts.Add(root, Shape.Cylinder, Gold, new Vector3(0, 1.27f, 0), new Vector3(0.22f, 0.07f, 0.22f));
-        Parts.Add(arm, Shape.Cube, Gold, new Vector3(0, -0.38f, 0.45f), new Vector3(0.07f, 0.07f, 0.35f));
         return arm;
     }
 

@@ -207,7 +207,7 @@ internal static class ContentLoader
         var b = new UnitBlueprint();
         if (hero) b.Kind = "hero";
         if (n == null) return b;
-        n.Members("kind", "arrow", "fireBall", "cast", "timeCast", "damageAbility", "Distance", "Speed", "armor", "stoppingDistance", "model", "color");
+        n.Members("kind", "arrow", "fireBall", "cast", "timeCast", "damageAbility", "Distance", "Speed", "armor", "stoppingDistance", "model", "color", "weapon", "gear", "size");
         b.Kind = OneOf(n, "kind", UnitBlueprint.Kinds, b.Kind);
         b.Arrow = OneOf(n, "arrow", UnitBlueprint.Arrows, b.Arrow);
         b.FireBall = OneOf(n, "fireBall", UnitBlueprint.Fireballs, b.FireBall);
@@ -220,6 +220,16 @@ internal static class ContentLoader
         b.StoppingDistance = n.Float("stoppingDistance", b.StoppingDistance);
         b.Model = n.String("model", b.Model);
         b.Color = n.String("color", b.Color);
+        b.Weapon = OneOf(n, "weapon", UnitBlueprint.Weapons, b.Weapon);
+        if (n.Optional("gear") is { } gear)
+            foreach (var piece in gear.Items())
+            {
+                var name = piece.AsString();
+                if (Array.IndexOf(UnitBlueprint.GearNames, name) < 0) throw piece.Fail($"\"{name}\" is not one of {string.Join(", ", UnitBlueprint.GearNames)}");
+                b.Gear.Add(name);
+            }
+        b.Size = n.Float("size", b.Size);
+        if (b.Size is < 0.5f or > 2f) throw n.Fail($"size {b.Size} is outside 0.5 to 2");
         if (b.Kind is "archer" or "bolt" && b.Arrow == "None") throw n.Fail($"an {b.Kind} needs an arrow");
         if (b.Kind == "mage" && b.FireBall == "None") throw n.Fail("a mage needs a fireBall");
         return b;
