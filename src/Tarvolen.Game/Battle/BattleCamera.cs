@@ -131,8 +131,8 @@ public sealed class BattleCamera : Component
         if (keys.Down(input, GameAction.PanUp)) step.Y += 1f;
         if (keys.Down(input, GameAction.PanDown)) step.Y -= 1f;
         if (!input.PointerScripted) step += EdgePush(input.PointerMoved, input.PointerPosition, World.ScreenSize);
-        // Unscaled, so the view still moves while the battle stands still.
-        var pan = step * (KeyPanSpeed * Span * World.Time.UnscaledDelta);
+        // In real time: the view moves as fast while the battle stands still or runs at ×3 (more steps a frame).
+        var pan = step * (KeyPanSpeed * Span * World.Time.UnscaledDelta / World.Time.StepsPerStepTime);
 
         if ((input.SecondaryDown || input.MiddleDown) && input.PointerDelta != Vector2.Zero)
         {
