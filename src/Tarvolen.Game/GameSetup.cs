@@ -62,6 +62,8 @@ public static class GameSetup
         catalog.Add(FieldBattleScene.Index, "Field battle", FieldBattleScene.Build);
         catalog.Add(DefenceBattleScene.Index, "Defence battle", DefenceBattleScene.BuildMission);
         catalog.Add(DefenceBattleScene.OutpostIndex, "Outpost battle", DefenceBattleScene.BuildOutpost);
+        catalog.Add(TerritoryScene.ForestIndex, "Forest", TerritoryScene.BuildForest);
+        catalog.Add(TerritoryScene.MineIndex, "Mine", TerritoryScene.BuildMine);
         catalog.Add(UnitsArenaScene.Index, "Units arena", UnitsArenaScene.Build);
         return catalog;
     }

@@ -14,6 +14,8 @@ public class FirstStepsScenarioTests : GameTest
     [InlineData("items-first-steps.txt")]
     // Opens the defence list from the zone menu and holds mission 0 for ten waves, paid and marking no place.
     [InlineData("defence-mission.txt")]
+    // Is refused a taken forest without a hero, enters it with one and leaves by the exit.
+    [InlineData("forest-visit.txt")]
     public void The_scenario_plays_through_from_its_start(string file)
     {
         var scenario = ScenarioParser.Load(ScenarioFiles.Find(file));

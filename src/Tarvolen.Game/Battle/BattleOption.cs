@@ -2,18 +2,21 @@ using System.Globalization;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Economy;
+using Tarvolen.Game.Authoring.Battle;
 using Tarvolen.Game.Authoring.Realm;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Storage;
+using Tarvolen.WorldMap;
 
 namespace Tarvolen.Battle;
 
 /// <summary>
 /// <c>--battle PLACE [--army ID,ID,…] [--hero IDGENERAL]</c>: sets up the battle as a tap on that
 /// map place would (hand-over, panel slots in the save, troop cap) and starts in the field battle.
-/// PLACE is a place number, or <c>forest:N</c> / <c>mine:N</c> for an entry of the forests and mines;
+/// PLACE is a place number, or <c>forest:N</c> / <c>mine:N</c> for the forest or mine numbered N
+/// among the forests and mines, which enters its territory as the territory list would;
 /// <c>defence:N</c> starts defence mission N and <c>outpost:N</c> the battle of outpost N instead.
 /// </summary>
 public static class BattleOption
@@ -24,10 +27,12 @@ public static class BattleOption
     public const int UnitSlots = 4;
     public const string DefencePrefix = "defence:";
     public const string OutpostPrefix = "outpost:";
+    public const string ForestPrefix = "forest:";
+    public const string MinePrefix = "mine:";
 
     public static void Add(CommandLine commandLine)
     {
-        commandLine.AddOption(Battle, "PLACE", "start in the battle for a map place (a number, forest:N or mine:N), defence mission defence:N or outpost outpost:N");
+        commandLine.AddOption(Battle, "PLACE", "start in the battle for a map place (a number), the territory of forest:N (4-10) or mine:N (0-3), defence mission defence:N or outpost outpost:N");
         commandLine.AddOption(Army, "ID,ID,...", "with --battle: the unit types in the panel (default: the save's open ones)");
         commandLine.AddOption(Hero, "IDGENERAL", "with --battle: the hero in the panel");
     }
@@ -38,8 +43,10 @@ public static class BattleOption
     public static int Scene(CommandLineOptions options)
     {
         var text = options.Get(Battle) ?? "";
+        var forest = text.StartsWith(ForestPrefix, StringComparison.Ordinal);
         return text.StartsWith(DefencePrefix, StringComparison.Ordinal) ? DefenceBattleScene.Index
             : text.StartsWith(OutpostPrefix, StringComparison.Ordinal) ? DefenceBattleScene.OutpostIndex
+            : forest || text.StartsWith(MinePrefix, StringComparison.Ordinal) ? TerritoryScene.IndexOf(mine: !forest)
             : FieldBattleScene.Index;
     }
 
@@ -57,8 +64,11 @@ public static class BattleOption
         var path = world.Paths.FilePath(SaveFile.FileName);
         var oll = path != null ? SaveFile.LoadOrKeepAside(path, content.NewGame(), world.Log, id => content.Item(id) != null) : content.NewGame();
 
-        if (!defence) HandOver(content, place, forest, mine);
+        if (forest || mine) EnterTerritory(place, forest, mine);
+        else if (!defence) HandOver(content, place, forest, mine);
         FillSlots(content, oll, options.Get(Army), options.Get(Hero));
+        if ((forest || mine) && oll.assetWarriorIn[UnitSlots] == null)
+            throw new UsageException($"{Battle}: a territory is entered with a hero, and the save has none open; name one with {Hero}");
         StaticSinglton.MaxTroop = MaxTroop(content, oll);
         if (path != null) AtomicFile.WriteAllText(path, SaveFile.Encode(oll));
     }
@@ -114,18 +124,26 @@ public static class BattleOption
         return true;
     }
 
+    /// <summary>What entering a territory from its list hands over: its number, which picks its layout.</summary>
+    private static void EnterTerritory(int place, bool forest, bool mine)
+    {
+        BattleController.s_Level = place;
+        BattleController.s_Forest = forest;
+        BattleController.s_Mine = mine;
+    }
+
     /// <summary>The troop cap as the realm's resource panel sets it for the standing buildings.</summary>
     public static int MaxTroop(ContentLibrary content, ObjToSave oll) =>
         ResourceIncomeAmount.BaseTroops + ResourceIncomeAmount.Income(content.LarderBuild._allBuildOnScenes, oll).Troop;
 
     private static (int Place, bool Forest, bool Mine) ParsePlace(string text)
     {
-        var forest = text.StartsWith("forest:", StringComparison.Ordinal);
-        var mine = text.StartsWith("mine:", StringComparison.Ordinal);
+        var forest = text.StartsWith(ForestPrefix, StringComparison.Ordinal);
+        var mine = text.StartsWith(MinePrefix, StringComparison.Ordinal);
         var number = forest || mine ? text[(text.IndexOf(':') + 1)..] : text;
-        var limit = forest || mine ? 11 : ObjToSave.Places;
-        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var place) || place >= limit)
-            throw new UsageException($"{Battle} takes a place 0 to {ObjToSave.Places - 1}, or forest:N / mine:N with N 0 to 10; {CommandLine.Shown(text)} is neither");
+        var (low, high) = forest ? (Karta.FirstForest, TerritoryContent.Count - 1) : mine ? (0, Karta.MineEntries - 1) : (0, ObjToSave.Places - 1);
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var place) || place < low || place > high)
+            throw new UsageException($"{Battle} takes a place 0 to {ObjToSave.Places - 1}, forest:N with N {Karta.FirstForest} to {TerritoryContent.Count - 1} or mine:N with N 0 to {Karta.MineEntries - 1}; {CommandLine.Shown(text)} is none of them");
         return (place, forest, mine);
     }
 

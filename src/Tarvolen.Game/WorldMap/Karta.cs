@@ -14,6 +14,8 @@ public sealed class Karta : Component
     public const int ForestEntries = 7;
     public const int FirstForest = MineEntries;
 
+    public ForestController? _forestController;
+    public MineController? _mineController;
     public SceneObject?[] Buttons = new SceneObject?[5];
     public SceneObject?[] ButtonsZone = new SceneObject?[3];
 
@@ -27,9 +29,11 @@ public sealed class Karta : Component
         var defences = _deffenseController?.IdLevelOpenedNextDeffence ?? [];
         for (var i = 0; i < defences.Count; i++)
             if (save.Derevni[defences[i]]) ShowZone(0);
-        for (var i = 0; i < ForestEntries; i++)
+        var forests = _forestController?.CountZone ?? ForestEntries;
+        for (var i = 0; i < forests; i++)
             if (save.ForestAndMine[FirstForest + i]) ShowZone(1);
-        for (var i = 0; i < MineEntries; i++)
+        var mines = _mineController?.CountZone ?? MineEntries;
+        for (var i = 0; i < mines; i++)
             if (save.ForestAndMine[i]) ShowZone(2);
     }
 

@@ -59,16 +59,16 @@ public class FieldBattleSceneTests : GameTest
     }
 
     [Fact]
-    public void Without_an_army_the_open_unit_types_fill_the_slots_and_a_forest_place_is_a_forest()
+    public void Without_an_army_the_open_unit_types_fill_the_slots_and_a_forest_enters_its_territory()
     {
-        StartWith("--battle", "forest:5");
+        var world = StartWith("--battle", "forest:5").World;
         var content = ProgramRun.Content!;
         var oll = StaticSinglton.Save!.oll;
 
         Assert.True(BattleController.s_Forest);
         Assert.Equal(5, BattleController.s_Level);
-        Assert.Equal(content.Colonies["colony.forest.5"].Enemy, StaticSinglton.LevelEnemy);
-        Assert.Same(Battle.TemplateOf(Battle.Layout("layout.forest")), StaticSinglton.BattleLevelMapPrefab);
+        Assert.Equal(TerritoryScene.ForestIndex, world.Scenes.CurrentIndex);
+        Assert.True(StaticSinglton.Att!.Forest);
         for (var i = 0; i < 4; i++)
         {
             var expected = -1;
@@ -83,6 +83,8 @@ public class FieldBattleSceneTests : GameTest
     [InlineData("--battle", "114")]
     [InlineData("--battle", "forest:11")]
     [InlineData("--battle", "mine:9")]
+    [InlineData("--battle", "forest:3")]
+    [InlineData("--battle", "mine:4")]
     [InlineData("--battle", "east")]
     [InlineData("--battle", "defence:6")]
     [InlineData("--battle", "outpost:7")]

@@ -67,6 +67,9 @@ public sealed class ContentLibrary
     /// <summary>The defence waves, missions and outposts (defence.json).</summary>
     public DefenceContent Defence { get; internal set; } = null!;
 
+    /// <summary>The forests and mines as territories to enter once taken (territories.json).</summary>
+    public TerritoryContent Territories { get; internal set; } = null!;
+
     /// <summary>The stationary shooters of shooters.json, in file order.</summary>
     public IReadOnlyList<StationaryShooter> Shooters => _shooters;
 

@@ -35,6 +35,7 @@ internal static class ContentLoader
         Read(library, BattleContent.FileName, root => library.Battle = BattleContent.Read(library, root));
         Read(library, MapContent.FileName, root => library.Map = MapContent.Read(library, root));
         Read(library, DefenceContent.FileName, root => library.Defence = DefenceContent.Read(library, root));
+        Read(library, TerritoryContent.FileName, root => library.Territories = TerritoryContent.Read(library, root));
         Read(library, ShootersFile, root => LoadShooters(library, root));
         Read(library, HeroAbilitySet.FileName, root => library.Abilities = HeroAbilitySet.Load(root, library));
         Read(library, RecipeContentLoader.File, root => RecipeContentLoader.Load(library, root));
