@@ -99,7 +99,7 @@ public static class RealmMap
         escape.panels.Add(defence);
         // The defence list lies over every screen the bar opens, so any of them closes it.
         for (var i = 0; i < nav.Length; i++) Close(nav[i], defence);
-        escape.panels.AddRange(TerritoryScreen.Build(world, controller.Transform, karta, controller.GetComponent<MapTooltipLevel>(), library.Territories));
+        escape.panels.AddRange(TerritoryScreen.Build(world, controller.Transform, karta, controller.GetComponent<MapTooltipLevel>(), help, library.Territories));
         return controller;
     }
 

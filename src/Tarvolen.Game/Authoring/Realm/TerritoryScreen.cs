@@ -9,6 +9,7 @@ using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Settings;
 using Tarvolen.Ui;
 using Tarvolen.WorldMap;
 
@@ -28,22 +29,24 @@ public static class TerritoryScreen
     private static readonly Color EnterColor = Color.FromHex("#3F7A3A");
 
     /// <summary>Builds both lists under the map and gives the zone menu's entries their lists to open; returns the panels.</summary>
-    public static SceneObject[] Build(World world, Transform parent, Karta karta, MapTooltipLevel? placePanel, TerritoryContent territories)
+    public static SceneObject[] Build(World world, Transform parent, Karta karta, MapTooltipLevel? placePanel, Help help, TerritoryContent territories)
     {
         var forests = BuildList<ForestController>(world, parent, "ForestList", "territory.forests.title", territories, Karta.FirstForest, Karta.ForestEntries, TerritoryScene.ForestIndex);
         var mines = BuildList<MineController>(world, parent, "MineList", "territory.mines.title", territories, 0, Karta.MineEntries, TerritoryScene.MineIndex);
         karta._forestController = forests;
         karta._mineController = mines;
-        Open(karta.ButtonsZone[1], forests.Object, mines.Object, placePanel);
-        Open(karta.ButtonsZone[2], mines.Object, forests.Object, placePanel);
+        Open(karta.ButtonsZone[1], forests.Object, mines.Object, placePanel, help);
+        Open(karta.ButtonsZone[2], mines.Object, forests.Object, placePanel, help);
         return [forests.Object, mines.Object];
     }
 
-    // The place panel's battle button goes with the list's opening, so Enter cannot start a field battle under it.
-    private static void Open(SceneObject? entry, SceneObject shown, SceneObject hidden, MapTooltipLevel? placePanel)
+    // The place panel's battle button goes with the list's opening, so Enter cannot start a field
+    // battle under it; so does the map's help page, which would cover the list.
+    private static void Open(SceneObject? entry, SceneObject shown, SceneObject hidden, MapTooltipLevel? placePanel, Help help)
     {
         if (entry?.GetComponent<Button>() is not { } button) return;
         button.Interactable = true;
+        button.OnClick.AddBinding(help, nameof(Help.DisanleHelp));
         if (placePanel != null) button.OnClick.AddBinding(placePanel, nameof(MapTooltipLevel.DisableTooltipLevel));
         var show = entry.AddComponent<PanelSwitch>();
         show.panel = shown;
