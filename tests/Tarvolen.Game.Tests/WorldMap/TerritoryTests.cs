@@ -142,7 +142,7 @@ public class TerritoryTests : GameTest
     [InlineData("forest:8")]
     [InlineData("forest:9")]
     [InlineData("forest:10")]
-    public void A_territory_holds_the_enemies_its_list_shows_and_pays_no_reward(string place)
+    public void A_territory_holds_the_enemies_its_list_shows_with_a_summoner_and_pays_no_reward(string place)
     {
         var host = StartWith(r => r.assetWarriorIn[4] = Content.Hero(1), "--battle", place);
         var world = host.World;
@@ -152,12 +152,20 @@ public class TerritoryTests : GameTest
 
         Assert.Equal(TerritoryScene.IndexOf(mine), world.Scenes.CurrentIndex);
         Assert.Equal(mine, att.Mine);
-        var standing = new HashSet<int>();
-        foreach (var enemy in world.FindAllWithTag(WarriorAttack.Team1)) standing.Add(enemy.GetComponent<WarriorAttack>()!.assetWarrior!.Id);
+        var living = new HashSet<int>();
+        foreach (var enemy in world.FindAllWithTag(WarriorAttack.Team1)) living.Add(enemy.GetComponent<WarriorAttack>()!.assetWarrior!.Id);
+        Assert.NotEmpty(living);
+        var spawners = 0;
+        foreach (var summoner in world.FindAllOfType<SpawnSkelet>())
+        {
+            living.Add(summoner.assetWarrior!.Id);
+            spawners++;
+        }
+        foreach (var mage in world.FindAllOfType<DarkMageSkript>()) living.Add(mage.Cast!.Root.GetComponent<CastMage>()!.Unit!.Id);
+        Assert.True(spawners > 0, "no summoner in " + place);
         var listed = new HashSet<int>();
         foreach (var enemy in Content.Territories[id].Colony.Enemy) listed.Add(enemy.Id);
-        Assert.NotEmpty(listed);
-        Assert.Equal(listed, standing);
+        Assert.Equal(listed, living);
         Assert.NotEmpty(Content.Territories[id].Items);
         Assert.Equal(0, att.Gold + att.Wood + att.Rock);
     }

@@ -83,7 +83,7 @@ public sealed class BattleContent
         return content;
     }
 
-    private static List<LayoutSpawner> Spawners(ContentLibrary library, ContentNode layout, BattleContent field)
+    internal static List<LayoutSpawner> Spawners(ContentLibrary library, ContentNode layout, BattleContent field)
     {
         var spawners = new List<LayoutSpawner>();
         foreach (var s in layout.ItemsOf("spawners"))

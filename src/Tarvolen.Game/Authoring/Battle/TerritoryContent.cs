@@ -18,14 +18,14 @@ public sealed class TerritoryContent
     /// <summary>The territory with this number: mines 0 to 3, forests 4 to 10.</summary>
     public TerritoryDefinition this[int id] => _byId[id];
 
-    /// <summary>Reads the territories; the items and enemies must be loaded already.</summary>
+    /// <summary>Reads the territories; the items, enemies and the field's size must be loaded already.</summary>
     internal static TerritoryContent Read(ContentLibrary library, ContentNode root)
     {
         root.Members("territories");
         var byId = new TerritoryDefinition?[Count];
         foreach (var n in root.Required("territories").Items())
         {
-            n.Members("id", "kind", "name", "ground", "edge", "foliage", "stone", "accent", "light", "intensity", "items", "enemies", "scenery");
+            n.Members("id", "kind", "name", "ground", "edge", "foliage", "stone", "accent", "light", "intensity", "items", "enemies", "spawners", "scenery");
             var id = n.RequiredInt("id");
             if (id < 0 || id >= Count) throw n.Required("id").Fail($"the id lies in 0 to {Count - 1}");
             if (byId[id] != null) throw n.Required("id").Fail($"territory {id} is defined twice");
@@ -48,6 +48,9 @@ public sealed class TerritoryContent
                 dwellers.Add(new TerritoryDweller(enemy, e.Required("x").AsFloat(), e.Required("z").AsFloat()));
                 if (!kinds.Contains(enemy)) kinds.Add(enemy);
             }
+            var spawners = BattleContent.Spawners(library, n, library.Battle);
+            foreach (var spawner in spawners)
+                if (!kinds.Contains(spawner.Unit)) kinds.Add(spawner.Unit);
             var scenery = new List<TerritoryScenery>();
             foreach (var s in n.ItemsOf("scenery"))
             {
@@ -71,6 +74,7 @@ public sealed class TerritoryContent
                 Intensity = intensity,
                 Items = items.ToArray(),
                 Dwellers = dwellers,
+                Spawners = spawners,
                 Scenery = scenery,
                 Colony = new EnemyColony { _enemy = kinds.ToArray() },
             };

@@ -21,8 +21,11 @@ public sealed class TerritoryDefinition
     public required float Intensity { get; init; }
     public required AssetItem[] Items { get; init; }
     public required IReadOnlyList<TerritoryDweller> Dwellers { get; init; }
+
+    /// <summary>The summoners and dark mages that bring more of them.</summary>
+    public required IReadOnlyList<LayoutSpawner> Spawners { get; init; }
     public required IReadOnlyList<TerritoryScenery> Scenery { get; init; }
 
-    /// <summary>The kinds of enemy living there, each once, in the order they stand: what the list's tooltip shows.</summary>
+    /// <summary>The kinds of enemy living there, each once: those standing in their order, then those the spawners bring. The list's tooltip shows them.</summary>
     public required EnemyColony Colony { get; init; }
 }

@@ -12,7 +12,7 @@ namespace Tarvolen.Game.Authoring.Battle;
 /// <summary>
 /// Builds a territory's layout: the field runs along z, the player comes in at the near end
 /// (negative z) and its units march on the far end; the territory's enemies stand on the field,
-/// among its trees or rocks, under its own light.
+/// among its trees or rocks, under its own light, and its summoners and dark mages bring more.
 /// </summary>
 public static class TerritoryLayouts
 {
@@ -70,6 +70,7 @@ public static class TerritoryLayouts
             enemy.Transform.LocalPosition = new Vector3(d.X, 0, d.Z);
             enemy.Transform.LocalRotation = Rotations.Euler(0, 180, 0);
         }
+        LayoutSpawners.Add(root, t.Spawners);
         return new ObjectTemplate(root);
     }
 
