@@ -171,6 +171,21 @@ public class TerritoryTests : GameTest
     }
 
     [Fact]
+    public void What_a_territory_lists_as_found_there_drops_from_an_enemy_living_there()
+    {
+        for (var id = 0; id < TerritoryContent.Count; id++)
+        {
+            var territory = Content.Territories[id];
+            foreach (var item in territory.Items)
+            {
+                var dropped = false;
+                foreach (var enemy in territory.Colony.Enemy) dropped |= Array.IndexOf(enemy.assetItems, item) >= 0;
+                Assert.True(dropped, $"territory {id}: no enemy there drops item {item.Id}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_territory_from_the_command_line_needs_a_hero_the_save_holds()
     {
         var record = Content.NewGame();
