@@ -25,7 +25,7 @@ public static class TerritoryScreen
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Color HeadingColor = Color.FromHex("#E8C78A");
-    private static readonly Color Chosen = Color.FromHex("#F2C230");
+    private static readonly Color Chosen = Color.FromHex("#B07A1E");
     private static readonly Color EnterColor = Color.FromHex("#3F7A3A");
 
     /// <summary>Builds both lists under the map and gives the zone menu's entries their lists to open; returns the panels.</summary>
