@@ -22,6 +22,8 @@ public sealed class ForestAndMineExit : Component
         value += GameTime.FixedStep;
         if (value < Presence) return;
         panel?.SetActive(true);
+        // While the game stands still only the panel acts, so a stray tap cannot surrender or deploy behind it.
+        World.Ui.Modal = panel;
         value = 0f;
         World.Time.Scale = 0f;
     }

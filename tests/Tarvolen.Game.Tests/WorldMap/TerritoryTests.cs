@@ -115,11 +115,13 @@ public class TerritoryTests : GameTest
         host.RunFrames(3);
         Assert.True(panel.ActiveSelf);
         Assert.Equal(0f, world.Time.Scale);
+        Assert.False(world.Ui.Reaches(world.Find("AttScript/BattleUI/Capit")!.GetComponent<Button>()!));
 
         Click(world, "AttScript/BattleUI/ExitPanel/Stay");
         host.RunFrames(2);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(1f, world.Time.Scale);
+        Assert.True(world.Ui.Reaches(world.Find("AttScript/BattleUI/Capit")!.GetComponent<Button>()!));
         host.RunSeconds(2.8f);
         Assert.False(panel.ActiveSelf);
         host.RunSeconds(0.3f);
