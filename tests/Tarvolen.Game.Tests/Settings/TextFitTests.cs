@@ -1,10 +1,13 @@
-using Tarvolen.Core;
 using System.Diagnostics;
+using Tarvolen.Battle;
+using Tarvolen.Core;
+using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
 using Tarvolen.Settings;
+using Tarvolen.WorldMap;
 
 namespace Tarvolen.Game.Tests.Settings;
 
@@ -104,6 +107,48 @@ public class TextFitTests : GameTest
             world.Ui.UpdateLayout();
             foreach (var text in world.FindAllOfType<Text>()) Check(text, measure, problems);
         }
+        Assert.True(problems.Count == 0, $"{problems.Count} texts do not fit in {language}:{Environment.NewLine}{string.Join(Environment.NewLine, problems)}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ru")]
+    public void Every_text_of_the_territory_lists_and_the_exit_panel_fits_its_box_at_1280_by_720(string language)
+    {
+        var measure = TrueTypeAdvances.Load(FontFile());
+        if (measure == null) return;
+        var record = Content.NewGame();
+        Array.Fill(record.ForestAndMine, true);
+        File.WriteAllText(SavePath, SaveFile.Encode(record));
+        var host = SettingsRun.Launch(DataDir);
+        var world = host.World;
+        world.Localization.CurrentLanguage = language;
+        world.FindOfType<Help>()?.DisanleHelp();
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (zone, list, count) in new[] { ("Mines", "MineList", Karta.MineEntries), ("Forests", "ForestList", Karta.ForestEntries) })
+        {
+            const string map = "MapCanvas/WorldMap/MapController/";
+            world.Find(map + zone)!.GetComponent<Button>()!.Click();
+            host.RunFrames(2);
+            for (var i = 0; i < count; i++)
+            {
+                world.Find(map + list + "/Entries/Entry" + i)!.GetComponent<Button>()!.Click();
+                host.RunFrames(2);
+                world.Ui.UpdateLayout();
+                foreach (var text in world.FindAllOfType<Text>()) Check(text, measure, problems);
+            }
+            world.Objects.FindPath(map + list + "/Chosen/NotWarrior", includeInactive: true)!.SetActive(true);
+            world.Ui.UpdateLayout();
+            foreach (var text in world.FindAllOfType<Text>()) Check(text, measure, problems);
+        }
+
+        BattleController.s_Level = Karta.FirstForest;
+        world.Scenes.LoadNow(TerritoryScene.ForestIndex);
+        host.RunFrames(2);
+        world.Objects.FindPath("AttScript/BattleUI/ExitPanel", includeInactive: true)!.SetActive(true);
+        world.Ui.UpdateLayout();
+        foreach (var text in world.FindAllOfType<Text>()) Check(text, measure, problems);
         Assert.True(problems.Count == 0, $"{problems.Count} texts do not fit in {language}:{Environment.NewLine}{string.Join(Environment.NewLine, problems)}");
     }
 
