@@ -25,7 +25,8 @@ public static class TerritoryScreen
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Color HeadingColor = Color.FromHex("#E8C78A");
-    private static readonly Color Chosen = Color.FromHex("#B07A1E");
+    private static readonly Color Chosen = Color.FromHex("#C9961F");
+    private static readonly Color Unchosen = Color.FromHex("#6B5334");
     private static readonly Color EnterColor = Color.FromHex("#3F7A3A");
 
     /// <summary>Builds both lists under the map and gives the zone menu's entries their lists to open; returns the panels.</summary>
@@ -63,7 +64,7 @@ public static class TerritoryScreen
         var earth = panel.Object.AddComponent<T>();
         var border = panel.Object.AddComponent<ColorBorder>();
         border._currentColor = Chosen;
-        border._otherColor = UiKit.ButtonColor;
+        border._otherColor = Unchosen;
         earth._colorBorder = border;
 
         UiKit.Phrase(world, "Title", panel.Transform, TopLeft, new Vector2(20, 12), new Vector2(500, 40), title, 28f, UiAlignment.Left).Color = HeadingColor;
@@ -85,6 +86,7 @@ public static class TerritoryScreen
             var label = entry.Object.Transform.GetChild(0).Object;
             label.GetComponent<RectTransform>()!.Stretch(left: 4, right: 4);
             label.GetComponent<Text>()!.FontSize = 17f;
+            entry.Object.GetComponent<Image>()!.Color = Unchosen;
             var t = entry.Object.AddComponent<Territory>();
             t._name = territory.Name;
             t._id = territory.Id;
