@@ -120,6 +120,39 @@ public class FixedStepTests
         Assert.Equal(6, ticks);
     }
 
+    private sealed class PictureBackend : IBackend
+    {
+        public readonly List<string> Log = new();
+        public bool IsHeadless => false;
+        public bool CloseRequested => false;
+        public System.Numerics.Vector2 ScreenSize => new(1280, 720);
+        public float BeginFrame(InputState input) => GameTime.StepTime;
+        public void Render(World world) => Log.Add("draw");
+        public void SaveScreenshot(string path) => Log.Add("picture " + path);
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_the_world_asks_for_is_taken_once_right_after_the_frame_is_drawn()
+    {
+        var catalog = new Scenes.SceneCatalog();
+        catalog.Add(0, "test", _ => { });
+        var world = new World(new WorldOptions { Scenes = catalog });
+        var backend = new PictureBackend();
+        var host = new GameHost(world, backend);
+        host.Start(0);
+        string? taken = null;
+        world.ScreenshotTaken += path => taken = path;
+
+        world.RequestScreenshot("/tmp/x.png");
+        host.RunFrames(2);
+
+        Assert.Equal(new[] { "draw", "picture /tmp/x.png", "draw" }, backend.Log);
+        Assert.Equal("/tmp/x.png", taken);
+    }
+
     [Fact]
     public void The_window_close_is_passed_to_the_world_once_and_ends_the_run()
     {
