@@ -88,29 +88,30 @@ internal sealed class UiPainter : IDisposable
     {
         var color = image.DrawColor;
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        var texture = _sprites.Get(image.Sprite);
-        if (texture is { } t) rect = image.AspectRect(rect, (float)t.Width / t.Height);
+        var sprite = _sprites.Get(image.Sprite);
+        if (sprite is { } s) rect = image.AspectRect(rect, s.Aspect);
         var native = ToNative(color);
 
         if (image.FillMethod == ImageFillMethod.Radial360)
         {
-            if (texture is { } radial) _batch.Sprite(radial, triangles: true);
+            if (sprite is { } radial) _batch.Sprite(radial.Texture, triangles: true);
             else _batch.Shape();
-            DrawRadial(image, rect, texture, native);
+            DrawRadial(image, rect, sprite, native);
             return;
         }
 
         var dest = image.FilledRect(rect);
         if (dest.Width <= 0 || dest.Height <= 0) return;
-        if (texture is { } tex)
+        if (sprite is { } region)
         {
+            var from = region.Source;
             var source = new Rectangle(
-                (dest.X - rect.X) / rect.Width * tex.Width,
-                (dest.Y - rect.Y) / rect.Height * tex.Height,
-                dest.Width / rect.Width * tex.Width,
-                dest.Height / rect.Height * tex.Height);
-            _batch.Sprite(tex, triangles: false);
-            Rl.DrawTexturePro(tex, source, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, native);
+                from.X + (dest.X - rect.X) / rect.Width * from.Width,
+                from.Y + (dest.Y - rect.Y) / rect.Height * from.Height,
+                dest.Width / rect.Width * from.Width,
+                dest.Height / rect.Height * from.Height);
+            _batch.Sprite(region.Texture, triangles: false);
+            Rl.DrawTexturePro(region.Texture, source, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0, native);
         }
         else
         {
@@ -119,16 +120,16 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    private static void DrawRadial(Image image, UiRect rect, Texture2D? texture, Raylib_cs.Color color)
+    private static void DrawRadial(Image image, UiRect rect, SpriteRegion? sprite, Raylib_cs.Color color)
     {
         Span<Vector2> outline = stackalloc Vector2[RadialFill.MaxPoints];
         var n = RadialFill.Outline(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, outline);
         if (n < 2) return;
         var center = rect.Center;
-        if (texture is { } tex)
+        if (sprite is { } region)
         {
             Rlgl.CheckRenderBatchLimit((n - 1) * 3);
-            Rlgl.SetTexture(tex.Id);
+            Rlgl.SetTexture(region.Texture.Id);
             Rlgl.Begin((int)DrawMode.Triangles);
         }
         for (var i = 0; i + 1 < n; i++)
@@ -137,24 +138,25 @@ internal sealed class UiPainter : IDisposable
             var b = outline[i + 1];
             // The batch culls back faces; wind every triangle as raylib's own shapes do.
             if ((a.X - center.X) * (b.Y - center.Y) - (a.Y - center.Y) * (b.X - center.X) > 0) (a, b) = (b, a);
-            if (texture == null)
+            if (sprite is not { } r)
             {
                 Rl.DrawTriangle(center, a, b, color);
                 continue;
             }
-            Vertex(center, rect, color);
-            Vertex(a, rect, color);
-            Vertex(b, rect, color);
+            Vertex(center, rect, r, color);
+            Vertex(a, rect, r, color);
+            Vertex(b, rect, r, color);
         }
-        if (texture == null) return;
+        if (sprite == null) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 p, UiRect rect, Raylib_cs.Color color)
+    private static void Vertex(Vector2 p, UiRect rect, in SpriteRegion sprite, Raylib_cs.Color color)
     {
+        var uv = sprite.Uv((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
