@@ -56,11 +56,10 @@ public sealed class WindowCrowdBench : IBench
         }
         using var host = new GameHost(world, backend);
         host.Start(GameSetup.StartScene(options));
-        // After the battle's start, which sets the cap from the save's buildings.
-        host.Step();
-        StaticSinglton.MaxTroop = CapPerSide;
-
+        // After the battle's first steps, which set up the panel and the cap from the save's buildings.
         var crowd = new Crowd(host);
+        for (var i = 0; i < 600 && !crowd.Ready; i++) host.Step();
+        StaticSinglton.MaxTroop = CapPerSide;
         crowd.TopUp();
         report.Line($"filled: {crowd.Units} units on the field");
         host.RunFrames(WarmupFrames);
@@ -109,12 +108,21 @@ public sealed class WindowCrowdBench : IBench
 
         public int Units => host.World.Objects.CountWithTag("Team0") + host.World.Objects.CountWithTag("Team1");
 
+        public bool Ready
+        {
+            get
+            {
+                _slots.Clear();
+                host.World.Objects.FindAllOfType(_slots);
+                _slots.RemoveAll(static s => s.assetWarrior == null);
+                return StaticSinglton.Att != null && _slots.Count > 0;
+            }
+        }
+
         public void TopUp()
         {
             var att = StaticSinglton.Att!;
-            _slots.Clear();
-            host.World.Objects.FindAllOfType(_slots);
-            _slots.RemoveAll(static s => s.assetWarrior == null);
+            if (!Ready) throw new InvalidOperationException("The battle's panel has no unit to deploy.");
             // A copy counts itself in at its start, so the shortfall is taken once, before the copies.
             var ours = CapPerSide - att.KolichestvoRed;
             for (var i = 0; i < ours; i++)
@@ -124,8 +132,8 @@ public sealed class WindowCrowdBench : IBench
             }
             var theirs = CapPerSide - att.KolichestvoGreen;
             for (var i = 0; i < theirs; i++) att.SpawnEnemy(StaticSinglton.LevelEnemy);
-            // The copies join the field's counts once their first frame has run.
-            host.Step();
+            // The copies count themselves in at their start, in the next simulation steps.
+            host.RunFrames(3);
         }
     }
 
