@@ -104,7 +104,7 @@ public static class DefenceBattleScene
         att.EnemytextHp = null;
         if (att.iconEnemy is { } counter && counter.Transform.Parent is { } bar)
         {
-            var wave = UiKit.Element(world, "WaveNumber", bar, Vector2.Zero, new Vector2(16, 66), new Vector2(300, 40));
+            var wave = UiKit.Element(world, "WaveNumber", bar, new Vector2(0.5f, 0f), new Vector2(230, 66), new Vector2(200, 40));
             UiKit.Phrase(world, "Label", wave.Transform, Vector2.Zero, Vector2.Zero, new Vector2(90, 40), "battle.wave", 24f, UiAlignment.Left);
             var caption = wave.AddComponent<WaveCaption>();
             caption.number = UiKit.Label(world, "Number", wave.Transform, Vector2.Zero, new Vector2(96, 0), new Vector2(120, 40), "1/10", 26f, UiAlignment.Left);
