@@ -107,7 +107,7 @@ public static class AbilityTemplates
             var angle = i * 120f;
             var arm = Parts.Group(blades.Transform, "Arm" + i, Vector3.Zero);
             arm.Transform.LocalRotation = Rotations.Euler(0, angle, 0);
-            Parts.Add(arm.Transform, Shape.Cube, colour.WithAlpha(0.7f), new Vector3(0, 0, 1f), new Vector3(0.08f, 0.05f, 1.6f)).Unlit = true;
+            Parts.Add(arm.Transform, Shape.Cube, colour.WithAlpha(0.9f), new Vector3(0, 0, 1f), new Vector3(0.2f, 0.12f, 1.7f)).Unlit = true;
         }
         SpellParts.Ring(root.Transform, colour.WithAlpha(0.35f), 1.8f);
         SpellParts.Burst(root, colour, Color.White, 30, 3f, 1.6f, 90f);
@@ -124,7 +124,7 @@ public static class AbilityTemplates
         volume.Center = new Vector3(0, 0.8f, 1.1f);
         var flash = Parts.Group(root.Transform, "Flash", new Vector3(0, 0.9f, 1.2f));
         SpellParts.Burst(flash, Color.White, colour, 40, 4f);
-        Parts.Add(flash.Transform, Shape.Sphere, colour.WithAlpha(0.5f), Vector3.Zero, new Vector3(0.9f)).Unlit = true;
+        Parts.Add(flash.Transform, Shape.Sphere, colour.WithAlpha(0.7f), Vector3.Zero, new Vector3(1.4f)).Unlit = true;
         return new ObjectTemplate(root);
     }
 
@@ -162,7 +162,7 @@ public static class AbilityTemplates
         volume.Center = new Vector3(0, 0.9f, 1f);
         var edge = Parts.Group(root.Transform, "Edge", new Vector3(0, 0.9f, 0));
         edge.AddComponent<Spinner>().DegreesPerSecond = 500f;
-        Parts.Add(edge.Transform, Shape.Cube, Color.FromHex("#E8FFE8").WithAlpha(0.7f), new Vector3(0, 0, 1f), new Vector3(0.06f, 0.05f, 1.4f)).Unlit = true;
+        Parts.Add(edge.Transform, Shape.Cube, Color.FromHex("#E8FFE8").WithAlpha(0.9f), new Vector3(0, 0, 1f), new Vector3(0.18f, 0.12f, 1.5f)).Unlit = true;
         return new ObjectTemplate(root);
     }
 

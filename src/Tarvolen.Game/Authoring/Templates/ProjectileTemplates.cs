@@ -63,9 +63,10 @@ public static class ProjectileTemplates
         var root = Flying(name, radius: size * 0.6f, out var projectile);
         projectile.Fireball = true;
         projectile.Particle = Burst(name, glow, core, 30, 3f);
-        var ball = Parts.Add(root.Transform, Shape.Sphere, core, Vector3.Zero, new Vector3(size));
+        // Drawn larger than it hits, so a spell in flight reads at the whole-field view.
+        var ball = Parts.Add(root.Transform, Shape.Sphere, core, Vector3.Zero, new Vector3(size * 1.4f));
         ball.Unlit = !lit;
-        var halo = Parts.Add(root.Transform, Shape.Sphere, glow.WithAlpha(0.45f), Vector3.Zero, new Vector3(size * 1.5f));
+        var halo = Parts.Add(root.Transform, Shape.Sphere, glow.WithAlpha(0.55f), Vector3.Zero, new Vector3(size * 2.3f));
         halo.Unlit = true;
         if (!lit)
         {
@@ -75,7 +76,7 @@ public static class ProjectileTemplates
             trail.Lifetime = 0.35f;
             trail.SpeedMin = 0.05f;
             trail.SpeedMax = 0.3f;
-            trail.StartSize = size * 0.6f;
+            trail.StartSize = size * 0.9f;
             trail.EndSize = 0.02f;
             trail.StartColor = glow;
             trail.EndColor = core.WithAlpha(0f);

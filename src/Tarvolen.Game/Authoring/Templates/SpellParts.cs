@@ -10,6 +10,9 @@ namespace Tarvolen.Game.Authoring.Templates;
 /// <summary>The pieces spell and ability effects are made of: glows, rings, bursts, strike volumes and bolts.</summary>
 public static class SpellParts
 {
+    /// <summary>Spell particles start this large, to be seen from the battle camera.</summary>
+    public const float ParticleSize = 0.3f;
+
     /// <summary>Particles streaming up from a disc, looping until the object goes.</summary>
     public static ParticleBurst Glow(SceneObject on, Color colour, float radius, int count = 18, float lifetime = 0.9f)
     {
@@ -21,8 +24,8 @@ public static class SpellParts
         glow.EmitRadius = radius;
         glow.SpeedMin = 0.6f;
         glow.SpeedMax = 1.4f;
-        glow.StartSize = 0.14f;
-        glow.EndSize = 0.04f;
+        glow.StartSize = ParticleSize;
+        glow.EndSize = ParticleSize * 0.3f;
         glow.StartColor = colour;
         glow.EndColor = colour.WithAlpha(0f);
         return glow;
@@ -38,8 +41,8 @@ public static class SpellParts
         burst.SpeedMax = speed;
         burst.EmitRadius = radius;
         burst.Spread = spread;
-        burst.StartSize = 0.14f;
-        burst.EndSize = 0.03f;
+        burst.StartSize = ParticleSize;
+        burst.EndSize = ParticleSize * 0.25f;
         burst.StartColor = start;
         burst.EndColor = end.WithAlpha(0f);
         return burst;
@@ -48,7 +51,8 @@ public static class SpellParts
     /// <summary>A flat see-through disc lying on the ground of the object.</summary>
     public static MeshRenderer Ring(Transform parent, Color colour, float radius, float height = 0.04f)
     {
-        var disc = Parts.Add(parent, Shape.Cylinder, colour, new Vector3(0, height, 0), new Vector3(2 * radius, 0.02f, 2 * radius));
+        // Stronger than asked: a pale disc vanishes on the light ground at the whole-field view.
+        var disc = Parts.Add(parent, Shape.Cylinder, colour.WithAlpha(MathF.Min(1f, colour.A * 1.6f)), new Vector3(0, height, 0), new Vector3(2 * radius, 0.02f, 2 * radius));
         disc.Unlit = true;
         return disc;
     }
