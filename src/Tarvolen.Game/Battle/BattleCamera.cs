@@ -18,6 +18,12 @@ public sealed class BattleCamera : Component
     public Camera? lens;
     public Frwwrd? rig;
 
+    /// <summary>
+    /// A camera kept on the whole field, drawn nowhere: units out of the player's view pause only
+    /// when no camera sees them, so zooming in or panning away never stops the fight elsewhere.
+    /// </summary>
+    public Camera? overview;
+
     /// <summary>Half-extents of the field round the origin; the point looked at stays inside.</summary>
     public float FieldHalfX = 8f;
     public float FieldHalfZ = 18f;
@@ -82,6 +88,7 @@ public sealed class BattleCamera : Component
             new Vector3(-FieldHalfX, 0, FieldHalfZ), new Vector3(FieldHalfX, 0, FieldHalfZ),
         ], Vector3.Zero);
         MaxSpan = MathF.Max(MaxSpan, CloseSpan);
+        PlaceOverview();
         FrameBases();
     }
 
@@ -166,16 +173,26 @@ public sealed class BattleCamera : Component
     private Vector3 Clamp(Vector3 p) =>
         new(Math.Clamp(p.X, -FieldHalfX, FieldHalfX), p.Y, Math.Clamp(p.Z, -FieldHalfZ, FieldHalfZ));
 
-    private float Distance => Span / MathF.Tan((lens?.FieldOfView ?? 60f) * 0.5f * MathF.PI / 180f);
-
     private void Apply()
     {
-        if (lens == null) return;
+        if (lens != null) Aim(lens, Transform.Position, Span);
+    }
+
+    private void Aim(Camera camera, Vector3 look, float span)
+    {
         var pitch = Pitch * MathF.PI / 180f;
         var dir = GroundForward * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
-        var look = Transform.Position;
-        lens.Transform.Position = look - dir * Distance;
-        lens.Transform.LookAt(look);
+        var distance = span / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        camera.Transform.Position = look - dir * distance;
+        camera.Transform.LookAt(look);
+    }
+
+    private void PlaceOverview()
+    {
+        if (overview == null || lens == null) return;
+        overview.FieldOfView = lens.FieldOfView;
+        // A little wider than the widest view the player can take, so nothing on the field is ever unseen.
+        Aim(overview, Vector3.Zero, MaxSpan * 1.15f);
     }
 
     /// <summary>The smallest span, looking at <paramref name="look"/>, that shows every point inside the field's band of the screen.</summary>

@@ -5,7 +5,8 @@ using Tarvolen.Platform.Physics;
 namespace Tarvolen.Platform.Rendering;
 
 /// <summary>
-/// A view into the scene. The enabled camera on an object tagged "MainCamera" is the main camera.
+/// A view into the scene. The enabled camera on an object tagged "MainCamera" is the main camera,
+/// the one drawn; any other enabled camera draws nothing and only counts for what is seen.
 /// Screen points are window pixels with the origin at the top left.
 /// </summary>
 public sealed class Camera : Component

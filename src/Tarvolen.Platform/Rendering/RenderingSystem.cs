@@ -1,12 +1,14 @@
+using System.Numerics;
 using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Platform.Rendering;
 
-/// <summary>Cameras, lights and renderers of the world, and the visibility test against the main camera.</summary>
+/// <summary>Cameras, lights and renderers of the world, and the visibility test against the cameras.</summary>
 public sealed class RenderingSystem
 {
     private readonly World _world;
     private readonly List<Camera> _cameras = new();
+    private readonly List<Frustum> _frustums = new();
     private readonly List<Light> _lights = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<MeshRenderer> _meshes = new();
@@ -114,26 +116,25 @@ public sealed class RenderingSystem
     }
 
     /// <summary>
-    /// Tests every renderer against the main camera's view and tells the objects whose seen state
-    /// changed. With no main camera nothing is seen.
+    /// Tests every renderer against the views of the enabled cameras (the main camera and any
+    /// camera kept only for sight) and tells the objects whose seen state changed. With no camera
+    /// nothing is seen.
     /// </summary>
     internal void UpdateVisibility()
     {
         // Unregistered renderers may wait in the lists (the pass skips them) until they are a share worth a pass.
         if (_unlisted > Math.Max(64, _renderers.Count / 8)) Compact();
         var pass = ++_pass;
-        var camera = MainCamera;
-        var frustum = default(Frustum);
-        if (camera != null)
-            frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(_world.ScreenSize));
+        var views = _frustums;
+        views.Clear();
+        for (var i = 0; i < _cameras.Count; i++)
+            views.Add(Frustum.FromViewProjection(_cameras[i].ViewMatrix * _cameras[i].ProjectionMatrix(_world.ScreenSize)));
 
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             if (r.Unlisted) continue;
-            r.IsVisible = camera != null
-                && r.TryGetBounds(out var center, out var radius)
-                && frustum.Intersects(center, radius);
+            r.IsVisible = views.Count > 0 && r.TryGetBounds(out var center, out var radius) && SeenByAny(views, center, radius);
             if (r.IsVisible) r.Group!.SeenInPass = pass;
         }
 
@@ -164,6 +165,13 @@ public sealed class RenderingSystem
                 _spareGroups.Push(group);
             }
         }
+    }
+
+    private static bool SeenByAny(List<Frustum> views, Vector3 center, float radius)
+    {
+        for (var i = 0; i < views.Count; i++)
+            if (views[i].Intersects(center, radius)) return true;
+        return false;
     }
 
     private VisibilityGroup NewGroup(SceneObject obj)

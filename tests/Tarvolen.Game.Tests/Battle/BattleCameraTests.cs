@@ -70,6 +70,23 @@ public class BattleCameraTests : GameTest
         }
     }
 
+    [Fact]
+    public void Units_the_player_zoomed_away_from_keep_fighting()
+    {
+        var host = StartBattle();
+        var world = host.World;
+        // Seen on the first, whole-field view; then the player looks closely at one end.
+        host.RunSeconds(25);
+        var seen = world.FindAllOfType<WarriorAttack>().Where(u => OnScreen(world, u.Transform.Position)).ToList();
+        Scroll(host, 1f, 40);
+        Hold(host, Key.A, 240);
+        host.RunSeconds(3);
+
+        var away = seen.Where(u => u.Object.IsAlive && !u.Dying && !OnScreen(world, u.Transform.Position)).ToList();
+        Assert.NotEmpty(away);
+        Assert.All(away, u => Assert.True(u.Enabled, $"{u.Object.Name} at {u.Transform.Position} stands still out of view"));
+    }
+
     // Rays through a grid of the screen: the ground (the field and the land drawn round it) must
     // fill the view, however far it is zoomed and panned.
     [Theory]

@@ -109,6 +109,23 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void A_figure_out_of_the_main_view_stays_seen_while_another_camera_sees_it_and_not_once_that_camera_goes()
+    {
+        var t = WorldWithCamera();
+        var side = t.World.CreateObject("side camera");
+        var lens = side.AddComponent<Camera>();
+        side.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var (_, watcher) = Figure(t, new Vector3(0, 0, -10));
+        t.Frames(2);
+        Assert.Equal(new[] { "visible" }, watcher.Events);
+        Assert.NotSame(lens, t.World.Rendering.MainCamera);
+
+        lens.Enabled = false;
+        t.Frames(2);
+        Assert.Equal(new[] { "visible", "invisible" }, watcher.Events);
+    }
+
+    [Fact]
     public void Without_a_main_camera_nothing_is_seen_and_removed_objects_hear_nothing()
     {
         var t = new TestWorld();

@@ -87,8 +87,11 @@ public static class FieldBattleScene
         var lens = camera.AddComponent<Camera>();
         lens.Background = Color.FromHex("#8FB3D9");
         lens.FieldOfView = 40f;
+        var overview = world.CreateObject("Overview Camera").AddComponent<Camera>();
+        overview.FieldOfView = lens.FieldOfView;
         var view = rig.AddComponent<BattleCamera>();
         view.lens = lens;
+        view.overview = overview;
         view.rig = follow;
         view.FieldHalfX = battle.FieldWidth / 2f;
         view.FieldHalfZ = half;
