@@ -99,7 +99,10 @@ public static class RealmMap
         escape.panels.Add(defence);
         // The defence list lies over every screen the bar opens, so any of them closes it.
         for (var i = 0; i < nav.Length; i++) Close(nav[i], defence);
-        escape.panels.AddRange(TerritoryScreen.Build(world, controller.Transform, karta, controller.GetComponent<MapTooltipLevel>(), help, library.Territories));
+        var territories = TerritoryScreen.Build(world, controller.Transform, karta, controller.GetComponent<MapTooltipLevel>(), help, library.Territories);
+        escape.panels.AddRange(territories);
+        // A forest or mine list left open would wait behind the defence list and show again when it closes.
+        foreach (var list in territories) Close(karta.ButtonsZone[0]!, list);
         return controller;
     }
 
