@@ -67,6 +67,14 @@ public static class DefenceBattleScene
         world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
 
         FieldBattleScene.BuildView(world, content.Battle);
+        // The view looks from the courtyard over the wall, so the wall runs across the screen and the enemy comes down it.
+        if (world.FindOfType<BattleCamera>() is { } view)
+        {
+            view.Yaw = 0f;
+            view.Pitch = 50f;
+            view.PlayerBase = new Vector3(0, 0, DefenceLayouts.WallZ - 5f);
+            view.EnemyBase = new Vector3(0, 0, content.Battle.FieldLength / 2f - 2f);
+        }
 
         var controller = world.CreateObject("AttScript");
         var att = controller.AddComponent<AttScript>();
