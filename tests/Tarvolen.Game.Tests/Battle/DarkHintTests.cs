@@ -98,7 +98,7 @@ public class DarkHintTests : GameTest
     }
 
     [Fact]
-    public void Cards_opened_together_step_down_and_esc_closes_the_top_one_only()
+    public void Cards_opened_together_step_down_and_esc_closes_the_top_one_only_without_pausing()
     {
         var host = Launch();
         var content = ProgramRun.Content!;
@@ -114,10 +114,17 @@ public class DarkHintTests : GameTest
         host.RunFrames(2);
         Assert.False(upper.IsAlive);
         Assert.True(lower.IsAlive);
+        Assert.False(host.World.Time.Paused);
 
         host.Script.Tap(Key.Escape);
         host.RunFrames(2);
         Assert.False(lower.IsAlive);
+        Assert.False(host.World.Time.Paused);
+
+        // With no card left, Esc is the battle's pause again.
+        host.Script.Tap(Key.Escape);
+        host.RunFrames(2);
+        Assert.True(host.World.Time.Paused);
     }
 
     [Fact]
