@@ -41,7 +41,6 @@ public sealed class MapTooltipLevel : Component
         if (_nameZone != null) _nameZone.Key = nameForest;
     }
 
+    // Hiding the map behind another screen keeps the chosen place's icons for the player's return.
     protected override void OnStart() => DisableTooltipLevel();
-
-    protected override void OnDisable() => DisableTooltipLevel();
 }

@@ -132,7 +132,9 @@ public class MapLevelTests : MapTest
 
         Tooltip.Object.SetActive(false);
         Frames(1);
-        Assert.Empty(Icons(Tooltip._spawnerEnemy!));
-        Assert.False(Tooltip._buttonGetBattle.ActiveSelf);
+        Tooltip.Object.SetActive(true);
+        Frames(1);
+        Assert.Equal([Content.Enemy(112)!.Icon, Content.Enemy(112)!.Icon], Icons(Tooltip._spawnerEnemy!));
+        Assert.True(Tooltip._buttonGetBattle.ActiveSelf);
     }
 }

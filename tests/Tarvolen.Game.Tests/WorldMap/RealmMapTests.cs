@@ -195,4 +195,38 @@ public class RealmMapTests : GameTest
         Assert.Equal(passive.Select(b => b.Icon), shown);
         Assert.Equal(StaticSinglton.Food(), passive.Sum(b => b.Food));
     }
+    [Theory]
+    [InlineData("Army")]
+    [InlineData("Castles")]
+    [InlineData("Inventory")]
+    public void The_place_panel_shows_the_same_icons_after_another_screen_was_open(string entry)
+    {
+        var host = StartRealm();
+        var world = host.World;
+        var panel = "MapCanvas/WorldMap/MapController/PlacePanel/";
+        List<Platform.Rendering.Sprite?> Icons()
+        {
+            var icons = new List<Platform.Rendering.Sprite?>();
+            foreach (var row in new[] { "Bonuses", "Enemies" })
+            {
+                var t = world.Find(panel + row)!.Transform;
+                for (var i = 0; i < t.ChildCount; i++)
+                    if (t.GetChild(i).Object.Exists()) icons.Add(t.GetChild(i).Object.GetComponent<Image>()!.Sprite);
+            }
+            return icons;
+        }
+        Shown(world).Territory[0]!.Click();
+        host.RunFrames(1);
+        var before = Icons();
+        Assert.NotEmpty(before);
+
+        world.Find("MapCanvas/Navigation/" + entry)!.GetComponent<Button>()!.Click();
+        host.RunFrames(2);
+        if (world.Find(panel + "Battle") is { } shownBeside && shownBeside.ActiveInHierarchy) Assert.Equal(before, Icons());
+        world.Find("MapCanvas/Navigation/Map")!.GetComponent<Button>()!.Click();
+        host.RunFrames(2);
+
+        Assert.Equal(before, Icons());
+        Assert.True(world.Find(panel + "Battle")!.ActiveInHierarchy);
+    }
 }
