@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
@@ -93,16 +94,16 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A switch: a box with a checkmark (child 0) and a label (child 1) to its right.</summary>
+    /// <summary>A switch: a box with a tick (child 0) shown while on and a label (child 1) to its right.</summary>
     public static Toggle Toggle(World world, string name, Transform parent, Vector2 anchor, Vector2 position, string key, float labelWidth = 220f)
     {
         var obj = Element(world, name, parent, anchor, position, new Vector2(36, 36));
         var box = obj.AddComponent<Image>();
-        box.Color = ButtonColor;
+        box.Sprite = CheckboxArt.Box();
         var toggle = obj.AddComponent<Toggle>();
         toggle.TargetVisual = box;
-        var check = Element(world, "Checkmark", obj.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(22, 22)).AddComponent<Image>();
-        check.Color = TextColor;
+        var check = Element(world, "Checkmark", obj.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(26, 26)).AddComponent<Image>();
+        check.Sprite = CheckboxArt.Tick();
         check.RaycastTarget = false;
         toggle.Checkmark = check;
         Phrase(world, "Label", obj.Transform, new Vector2(1f, 0.5f), new Vector2(14, 0), new Vector2(labelWidth, 36), key, 22f, UiAlignment.Left)
