@@ -20,24 +20,71 @@ public sealed class Help : Component
     /// <summary>The page on show, if any.</summary>
     public string? Showing { get; private set; }
 
+    /// <summary>Panels no page shows over (the menu): a page due or on show waits until they close.</summary>
+    public List<SceneObject> covers = new();
+
+    private string? _waiting;
+
     public void SetHelp(string nameHelp)
     {
         if (string.IsNullOrEmpty(nameHelp) || World.Settings.HasKey(nameHelp)) return;
+        if (Covered())
+        {
+            _waiting = nameHelp;
+            return;
+        }
         AppClassFB.Help(nameHelp);
-        World.Time.Scale = _time ? 0f : 1f;
         World.Log.Info("SetHelp: " + nameHelp);
         World.Settings.SetString(nameHelp, Seen);
-        Showing = nameHelp;
-        _border?.SetActive(true);
-        _helpPanel?.SetActive(true);
-        if (_description != null) _description.Key = nameHelp;
+        Show(nameHelp);
     }
 
     public void DisanleHelp()
     {
         World.Time.Scale = 1f;
         Showing = null;
+        _waiting = null;
         _border?.SetActive(false);
         _helpPanel?.SetActive(false);
+    }
+
+    /// <summary>Takes the page of a screen that closed off the panel, on show or waiting.</summary>
+    public void Withdraw(string nameHelp)
+    {
+        if (Showing == nameHelp) DisanleHelp();
+        if (_waiting == nameHelp) _waiting = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Showing != null && Covered())
+        {
+            var page = Showing;
+            DisanleHelp();
+            _waiting = page;
+        }
+        else if (_waiting != null && !Covered())
+        {
+            var page = _waiting;
+            _waiting = null;
+            if (World.Settings.HasKey(page)) Show(page);
+            else SetHelp(page);
+        }
+    }
+
+    private void Show(string nameHelp)
+    {
+        World.Time.Scale = _time ? 0f : 1f;
+        Showing = nameHelp;
+        _border?.SetActive(true);
+        _helpPanel?.SetActive(true);
+        if (_description != null) _description.Key = nameHelp;
+    }
+
+    private bool Covered()
+    {
+        for (var i = 0; i < covers.Count; i++)
+            if (covers[i].Exists() && covers[i].ActiveInHierarchy) return true;
+        return false;
     }
 }

@@ -19,8 +19,7 @@ public sealed class HelpCheck : Component
     // A page left on show over the next screen would take that screen's taps.
     protected override void OnDisable()
     {
-        var help = _help ?? World.FindOfType<Help>(includeInactive: true);
-        if (help != null && help.Showing == _phrase) help.DisanleHelp();
+        (_help ?? World.FindOfType<Help>(includeInactive: true))?.Withdraw(_phrase);
     }
 
     private IEnumerator Check()

@@ -1,4 +1,5 @@
 using Tarvolen.Game.Authoring.Settings;
+using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Scenes;
 using Tarvolen.Services;
 using Tarvolen.Settings;
@@ -8,6 +9,7 @@ namespace Tarvolen.Game.Tests.Settings;
 public class HelpPageTests : GameTest
 {
     private const string Shown = "HelpCanvas/HelpPanel";
+    private const string Menu = "Canvas/Menu/MenuPanel";
 
     private string EventsFile => Path.Combine(DataDir, AnalyticsConsent.FileName);
 
@@ -58,6 +60,64 @@ public class HelpPageTests : GameTest
         host.World.Find("MapCanvas/Navigation/" + entry)!.GetComponent<Platform.Ui.Button>()!.Click();
         host.RunFrames(2);
 
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_puts_the_map_page_away_and_it_comes_back_when_the_menu_closes()
+    {
+        var host = SettingsRun.Launch(DataDir);
+        host.RunFrames(40);
+        var panel = host.World.Objects.FindPath(Shown, includeInactive: true)!;
+        var menu = host.World.Objects.FindPath(Menu, includeInactive: true)!;
+        Assert.True(panel.ActiveSelf);
+
+        host.World.Find("Canvas/MenuButton")!.GetComponent<Platform.Ui.Button>()!.Click();
+        host.RunFrames(2);
+        Assert.True(menu.ActiveSelf);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(host.World.Objects.FindPath("HelpCanvas/Border", includeInactive: true)!.ActiveSelf);
+
+        host.World.Find(Menu + "/Close")!.GetComponent<Platform.Ui.Button>()!.Click();
+        host.RunFrames(2);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(host.World.Localization.Get(HelpPages.Map), host.World.Ui.GetText(host.World.Find(Shown + "/Description")!));
+    }
+
+    [Fact]
+    public void A_page_due_while_the_menu_is_open_waits_for_it_to_close()
+    {
+        var host = SettingsRun.Launch(DataDir);
+        host.Script.Tap(Key.Escape);
+        host.RunFrames(60);
+        var panel = host.World.Objects.FindPath(Shown, includeInactive: true)!;
+        Assert.True(host.World.Objects.FindPath(Menu, includeInactive: true)!.ActiveSelf);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(host.World.Settings.HasKey(HelpPages.Map));
+
+        host.Script.Tap(Key.Escape);
+        host.RunFrames(2);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_closes_the_page_on_top_before_it_opens_the_menu()
+    {
+        var host = SettingsRun.Launch(DataDir);
+        host.RunFrames(40);
+        var panel = host.World.Objects.FindPath(Shown, includeInactive: true)!;
+        var menu = host.World.Objects.FindPath(Menu, includeInactive: true)!;
+        Assert.True(panel.ActiveSelf);
+
+        host.Script.Tap(Key.Escape);
+        host.RunFrames(2);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(host.World.Objects.FindPath("HelpCanvas/Border", includeInactive: true)!.ActiveSelf);
+        Assert.False(menu.ActiveSelf);
+
+        host.Script.Tap(Key.Escape);
+        host.RunFrames(2);
+        Assert.True(menu.ActiveSelf);
         Assert.False(panel.ActiveSelf);
     }
 

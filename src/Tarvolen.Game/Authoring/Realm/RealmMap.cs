@@ -78,6 +78,10 @@ public static class RealmMap
         HelpPages.Attach(research, HelpPages.Research, help);
         // Several screens open over the map without hiding it: a page left on show would cover them.
         for (var i = 1; i < nav.Length; i++) nav[i].GetComponent<Button>()!.OnClick.AddBinding(help, nameof(Help.DisanleHelp));
+        // One panel at a time: the menu and the settings screen put a page away until they close, and Esc takes the page first.
+        help.covers.Add(settings.panel!);
+        if (escape.whenNoneOpen != null) help.covers.Add(escape.whenNoneOpen);
+        escape.panels.Insert(1, help._helpPanel!);
 
         var karta = controller.Object.AddComponent<Karta>();
         // Research and Exchange stay open to every player; the forge, the alchemist and the book wait for their buildings.

@@ -57,6 +57,7 @@ public static class HelpPages
         help._description = text.Object.AddComponent<LocalizedText>();
         var close = UiKit.Button(world, "Close", panel.Transform, Vector2.Zero, new Vector2(PanelSize.X - 156, PanelSize.Y - 54), new Vector2(140, 40), "ui.help.close");
         close.OnClick.AddBinding(help, nameof(Help.DisanleHelp));
+        panel.Object.AddComponent<HelpPageCloser>().help = help;
         help._helpPanel = panel.Object;
         help._border = border.Object;
         border.Object.SetActive(false);
