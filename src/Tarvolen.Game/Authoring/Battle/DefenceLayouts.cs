@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolen.Battle;
 using Tarvolen.Economy;
+using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform.Animation;
 using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
@@ -46,6 +47,8 @@ public static class DefenceLayouts
         var box = floor.AddComponent<BoxCollider>();
         box.Size = new Vector3(1, 0.1f, 1);
         box.Center = new Vector3(0, -0.05f, 0);
+        // Below the field and without a collider, as on the open field: the view never looks past the land.
+        Part(root, "Surround", new Vector3(0, -0.02f, 0), Shape.Plane, Parts.Shade(edge, 0.85f), new Vector3(LayoutTemplates.SurroundSize, 1, LayoutTemplates.SurroundSize));
         Part(root, "EdgeLeft", new Vector3(-width / 2f - 0.5f, 0.15f, 0), Shape.Cube, edge, new Vector3(1, 0.3f, length + 2));
         Part(root, "EdgeRight", new Vector3(width / 2f + 0.5f, 0.15f, 0), Shape.Cube, edge, new Vector3(1, 0.3f, length + 2));
         Part(root, "Courtyard", new Vector3(0, 0.01f, (-half + WallZ) / 2f), Shape.Plane, ground * new Color(0.85f, 0.82f, 0.75f), new Vector3(width, 1, WallZ + half));

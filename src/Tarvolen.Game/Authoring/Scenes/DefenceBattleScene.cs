@@ -68,12 +68,14 @@ public static class DefenceBattleScene
 
         FieldBattleScene.BuildView(world, content.Battle);
         // The view looks from the courtyard over the wall, so the wall runs across the screen and the enemy comes down it.
+        // It frames the wall and the ground before it, where the waves are fought, close enough to tell the units apart;
+        // the wheel shows the whole field.
         if (world.FindOfType<BattleCamera>() is { } view)
         {
             view.Yaw = 0f;
             view.Pitch = 50f;
-            view.PlayerBase = new Vector3(0, 0, DefenceLayouts.WallZ - 5f);
-            view.EnemyBase = new Vector3(0, 0, content.Battle.FieldLength / 2f - 2f);
+            view.PlayerBase = new Vector3(0, 0, DefenceLayouts.WallZ - 4f);
+            view.EnemyBase = new Vector3(0, 0, DefenceLayouts.WallZ + 12f);
         }
 
         var controller = world.CreateObject("AttScript");
