@@ -1,0 +1,40 @@
+namespace Tarvolen.Balance;
+
+/// <summary>Where a place should sit for the campaign to pace well.</summary>
+public static class Bands
+{
+    public const double MinWinRate = 0.60;
+    public const double MaxWinRate = 0.95;
+    public const double MinMedianSeconds = 120;
+    public const double MaxMedianSeconds = 360;
+    public const double MaxIdleAtCapSeconds = 30;
+
+    /// <summary>The places where food must not pile up at the cap: the first region's.</summary>
+    public const int EarlyPlaces = 16;
+
+    /// <summary>What keeps a place out of its bands; empty when it is inside them.</summary>
+    public static List<string> Misses(PlaceSummary s, double minWinRate = MinWinRate, double maxWinRate = MaxWinRate)
+    {
+        var misses = new List<string>();
+        if (s.WinRate < minWinRate) misses.Add($"won {s.WinRate:P0} (< {minWinRate:P0})");
+        if (s.WinRate > maxWinRate) misses.Add($"won {s.WinRate:P0} (> {maxWinRate:P0})");
+        if (s.MedianSeconds < MinMedianSeconds) misses.Add($"median {s.MedianSeconds:F0} s (< {MinMedianSeconds:F0} s)");
+        if (s.MedianSeconds > MaxMedianSeconds) misses.Add($"median {s.MedianSeconds:F0} s (> {MaxMedianSeconds:F0} s)");
+        if (s.Stalled > 0) misses.Add($"{s.Stalled} battle(s) with both bases untouched at 8 min");
+        if (s.Place < EarlyPlaces && s.LongestIdleAtCap > MaxIdleAtCapSeconds) misses.Add($"food idle at the cap for {s.LongestIdleAtCap:F0} s");
+        return misses;
+    }
+
+    /// <summary>How far a place is from its bands, for ranking the worst: 0 inside them.</summary>
+    public static double Distance(PlaceSummary s)
+    {
+        var d = 0.0;
+        if (s.WinRate < MinWinRate) d += (MinWinRate - s.WinRate) * 10;
+        if (s.WinRate > MaxWinRate) d += (s.WinRate - MaxWinRate) * 10;
+        if (s.MedianSeconds < MinMedianSeconds) d += (MinMedianSeconds - s.MedianSeconds) / 60;
+        if (s.MedianSeconds > MaxMedianSeconds) d += (s.MedianSeconds - MaxMedianSeconds) / 60;
+        d += s.Stalled;
+        if (s.Place < EarlyPlaces && s.LongestIdleAtCap > MaxIdleAtCapSeconds) d += (s.LongestIdleAtCap - MaxIdleAtCapSeconds) / 30;
+        return d;
+    }
+}

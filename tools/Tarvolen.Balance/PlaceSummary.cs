@@ -1,0 +1,34 @@
+namespace Tarvolen.Balance;
+
+/// <summary>The battles of one place over all seeds, as the report's table shows them.</summary>
+public sealed record PlaceSummary(int Place, int Battles, double WinRate, double MedianSeconds, double LongestSeconds,
+    double LongestIdleAtCap, double FoodAtCap, double UnitsLost, double OverEightMinutes, int Stalled, int Cap, string Army)
+{
+    public static List<PlaceSummary> Of(IReadOnlyList<BattleResult> results, IReadOnlyList<int> places)
+    {
+        var list = new List<PlaceSummary>();
+        foreach (var place in places)
+        {
+            var battles = results.Where(r => r.Place == place).ToList();
+            if (battles.Count == 0) continue;
+            var times = battles.Select(r => (double)r.Seconds).OrderBy(t => t).ToList();
+            list.Add(new PlaceSummary(
+                place,
+                battles.Count,
+                battles.Count(r => r.Won) / (double)battles.Count,
+                Median(times),
+                times[^1],
+                battles.Max(r => r.LongestIdleAtCap),
+                battles.Average(r => r.FoodAtCap),
+                battles.Average(r => r.UnitsLost),
+                battles.Count(r => r.Seconds > BattleRun.StallCheck) / (double)battles.Count,
+                battles.Count(r => r.Stalled),
+                battles[0].Cap,
+                battles[0].Army));
+        }
+        return list;
+    }
+
+    private static double Median(List<double> sorted) =>
+        sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+}

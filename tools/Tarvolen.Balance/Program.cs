@@ -1,0 +1,4 @@
+using Tarvolen.Balance;
+using Tarvolen.Core.Content;
+
+return BalanceCommand.Run(args, ContentLibrary.FindFolder());
