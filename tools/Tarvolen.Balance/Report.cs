@@ -15,7 +15,7 @@ public static class Report
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, CsvFile), Csv(summaries));
-        File.WriteAllText(Path.Combine(folder, MarkdownFile), Markdown(summaries, seeds, jobs, wall));
+        File.WriteAllText(Path.Combine(folder, MarkdownFile), Markdown(summaries, regionStarts, seeds, jobs, wall));
         Chart.Save(Path.Combine(folder, ChartFile), summaries, regionStarts);
     }
 
@@ -36,7 +36,7 @@ public static class Report
         return text.ToString();
     }
 
-    private static string Markdown(IReadOnlyList<PlaceSummary> summaries, int seeds, int jobs, TimeSpan wall)
+    private static string Markdown(IReadOnlyList<PlaceSummary> summaries, IReadOnlyList<int> regionStarts, int seeds, int jobs, TimeSpan wall)
     {
         var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
@@ -56,6 +56,7 @@ public static class Report
             foreach (var s in worst) text.Append(c, $"- place {s.Place}: {string.Join("; ", Bands.Misses(s))}\n");
             text.Append('\n');
         }
+        Regions(text, summaries, regionStarts);
         text.Append("| place | won | median | longest | idle at cap | food at cap | units lost | over 8 min | stalled | cap | army (unit ids + hero) |\n");
         text.Append("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |\n");
         foreach (var s in summaries)
@@ -64,6 +65,21 @@ public static class Report
             text.Append(c, $"| {s.Place}{mark} | {s.WinRate:P0} | {Time(s.MedianSeconds)} | {Time(s.LongestSeconds)} | {s.LongestIdleAtCap:F0} s | {s.FoodAtCap:F0} | {s.UnitsLost:F1} | {s.OverEightMinutes:P0} | {s.Stalled} | {s.Cap} | {s.Army} |\n");
         }
         return text.ToString();
+    }
+
+    // Difficulty should rise from region to region: the share of battles won falls while they stay in the band.
+    private static void Regions(StringBuilder text, IReadOnlyList<PlaceSummary> summaries, IReadOnlyList<int> starts)
+    {
+        var c = CultureInfo.InvariantCulture;
+        text.Append("| region | places | won | median battle | units lost |\n| ---: | --- | ---: | ---: | ---: |\n");
+        for (var r = 0; r + 1 < starts.Count; r++)
+        {
+            var inRegion = summaries.Where(s => s.Place >= starts[r] && s.Place < starts[r + 1]).ToList();
+            if (inRegion.Count == 0) continue;
+            var medians = inRegion.Select(s => s.MedianSeconds).OrderBy(m => m).ToList();
+            text.Append(c, $"| {r} | {starts[r]}–{starts[r + 1] - 1} | {inRegion.Average(s => s.WinRate):P0} | {Time(medians[medians.Count / 2])} | {inRegion.Average(s => s.UnitsLost):F1} |\n");
+        }
+        text.Append('\n');
     }
 
     private static string Time(double seconds) => string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", (int)seconds / 60, (int)seconds % 60);
