@@ -9,8 +9,9 @@ namespace Tarvolen.Battle;
 
 /// <summary>
 /// On an enemy unit: the first time the player meets its type, a card with the type's icon,
-/// name, health and damage shows 3 s later under child 1 of the "Canvas". The key is stored at once,
-/// so the card shows once per type even when the unit falls before it could show.
+/// name, health and damage shows 3 s later under child 1 of the "Canvas", or waits its turn behind
+/// a card already shown. The key is stored at once, so the card shows once per type even when the
+/// unit falls before it could show.
 /// </summary>
 public sealed class AddTooltipDarkWarrior : Component
 {
@@ -51,7 +52,7 @@ public sealed class AddTooltipDarkWarrior : Component
         if (Part<Text>(body, HealthChild) is { } health) health.Content = record.Health.ToString(CultureInfo.InvariantCulture);
         if (Part<Text>(body, DamageChild) is { } damage) damage.Content = record.Damage.ToString(CultureInfo.InvariantCulture);
         if (Part<LocalizedText>(body, NameChild) is { } name) name.Key = record.Name;
-        World.Instantiate(PrefabTooltip, parent);
+        OffDarkTool.Open(World, PrefabTooltip, parent);
     }
 
     private static T? Part<T>(Transform body, int child) where T : Component =>

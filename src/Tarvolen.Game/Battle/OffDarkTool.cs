@@ -1,53 +1,60 @@
-using System.Numerics;
+using Tarvolen.Platform;
 using Tarvolen.Platform.Objects;
-using Tarvolen.Platform.Ui;
 
 namespace Tarvolen.Battle;
 
 /// <summary>
-/// The hint card's own component. A card opened over others steps down a little, so the player
-/// sees more are waiting (four steps at most, keeping a crowd of cards clear of the middle); its
-/// close control, or Esc for the top card, removes it. The card never pauses the battle, so
-/// closing it leaves the time scale alone: a card still open when the battle ended must not set
-/// the frozen field going.
+/// The hint card's own component. One card shows at a time: a card due while another is open
+/// waits hidden behind it, in the order the enemies were met, and opens when the shown one is
+/// closed (its close control, or Esc). The card never pauses the battle, so closing it leaves
+/// the time scale alone: a card still open when the battle ended must not set the frozen field going.
 /// </summary>
 public sealed class OffDarkTool : Component
 {
-    public const int MostSteps = 4;
+    private bool _closing;
 
-    public static readonly Vector2 Cascade = new(0, 16);
-
-    protected override void OnStart()
+    /// <summary>Puts a card under <paramref name="parent"/>, hidden in the queue while another card shows.</summary>
+    public static SceneObject Open(World world, ObjectTemplate template, Transform parent)
     {
-        var parent = Transform.Parent;
-        var rect = GetComponent<RectTransform>();
-        if (parent == null || rect == null) return;
-        var below = 0;
+        var shown = Shown(parent);
+        var card = world.Instantiate(template, parent);
+        if (shown != null) card.SetActive(false);
+        return card;
+    }
+
+    /// <summary>The card the player sees under <paramref name="parent"/>, if any.</summary>
+    public static OffDarkTool? Shown(Transform parent)
+    {
         for (var i = 0; i < parent.ChildCount; i++)
         {
             var card = parent.GetChild(i).Object;
-            if (card == Object) break;
-            if (card.GetComponent<OffDarkTool>() != null) below++;
+            if (card.IsAlive && card.ActiveSelf && card.GetComponent<OffDarkTool>() is { _closing: false } tool) return tool;
         }
-        rect.AnchoredPosition += Cascade * Math.Min(below, MostSteps);
+        return null;
     }
 
     protected override void OnEnable() => World.Ui.EscapePressed += OnEscape;
 
     protected override void OnDisable() => World.Ui.EscapePressed -= OnEscape;
 
-    public void Off() => World.Remove(Object);
+    public void Off()
+    {
+        if (_closing) return;
+        _closing = true;
+        World.Remove(Object);
+        var parent = Transform.Parent;
+        if (parent == null) return;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var card = parent.GetChild(i).Object;
+            if (!card.IsAlive || card.ActiveSelf || card.GetComponent<OffDarkTool>() == null) continue;
+            card.SetActive(true);
+            return;
+        }
+    }
 
     private void OnEscape()
     {
-        var parent = Transform.Parent;
-        if (parent == null) return;
-        for (var i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var card = parent.GetChild(i).Object;
-            if (!card.IsAlive || card.GetComponent<OffDarkTool>() == null) continue;
-            if (card == Object) Off();
-            return;
-        }
+        if (Transform.Parent is { } parent && Shown(parent) == this) Off();
     }
 }

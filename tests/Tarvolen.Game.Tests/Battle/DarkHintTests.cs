@@ -75,17 +75,17 @@ public class DarkHintTests : GameTest
     }
 
     [Fact]
-    public void However_many_cards_open_they_sit_on_the_screen_clear_of_the_help_page_the_end_panels_and_the_troop_panel()
+    public void However_many_cards_are_due_one_shows_clear_of_the_help_page_the_end_panels_and_the_troop_panel()
     {
         var host = Launch();
         foreach (var enemy in ProgramRun.Content!.Enemies) Field(host, enemy, 1);
         host.RunSeconds(3.2f);
-        var cards = host.World.FindAllOfType<OffDarkTool>();
-        Assert.Equal(ProgramRun.Content!.Enemies.Count, cards.Count);
+        Assert.Equal(ProgramRun.Content!.Enemies.Count, host.World.FindAllOfType<OffDarkTool>(includeInactive: true).Count);
 
         string[] panels = ["AttScript/BattleUI/VictoryPanel", "AttScript/BattleUI/DefeatPanel", "AttScript/BattleUI/TroopPanel", "AttScript/BattleUI/Capit", "HelpCanvas/Border"];
-        foreach (var tool in cards)
+        for (var left = ProgramRun.Content!.Enemies.Count; left > 0; left--)
         {
+            var tool = Assert.Single(host.World.FindAllOfType<OffDarkTool>());
             var card = tool.GetComponent<RectTransform>()!.LaidOutRect;
             Assert.True(card.X >= 0 && card.Y >= 0 && card.X + card.Width <= 1280 && card.Y + card.Height <= 720, card.ToString());
             foreach (var panel in panels)
@@ -94,32 +94,48 @@ public class DarkHintTests : GameTest
                 var apart = card.X >= other.X + other.Width || other.X >= card.X + card.Width || card.Y >= other.Y + other.Height || other.Y >= card.Y + card.Height;
                 Assert.True(apart, panel + " " + other + " overlaps the card " + card);
             }
+            host.Script.Tap(Key.Escape);
+            host.RunFrames(2);
         }
+        Assert.Empty(host.World.FindAllOfType<OffDarkTool>(includeInactive: true));
     }
 
     [Fact]
-    public void Cards_opened_together_step_down_and_esc_closes_the_top_one_only_without_pausing()
+    public void Cards_due_together_show_one_at_a_time_in_the_order_met_and_closing_the_shown_one_opens_the_next_without_pausing()
     {
         var host = Launch();
         var content = ProgramRun.Content!;
-        Field(host, content.Enemy(Troll)!, 1);
-        Field(host, content.Enemy(102)!, 1);
+        AssetWarrior[] met = [content.Enemy(Troll)!, content.Enemy(102)!, content.Enemy(103)!];
+        foreach (var type in met)
+        {
+            Field(host, type, 1);
+            host.RunFrames(1);
+        }
         host.RunSeconds(3.2f);
-        var lower = Assert.Single(CardsOf(host, content.Enemy(Troll)!));
-        var upper = Assert.Single(CardsOf(host, content.Enemy(102)!));
-        var step = upper.GetComponent<RectTransform>()!.LaidOutRect.Y - lower.GetComponent<RectTransform>()!.LaidOutRect.Y;
-        Assert.Equal(OffDarkTool.Cascade.Y, step, 0.01f);
+        Assert.All(met, type => Assert.True(host.World.Settings.HasKey(DarkWarrior.MetKey(type)), type.Name));
+
+        var shown = Assert.Single(host.World.FindAllOfType<OffDarkTool>());
+        Assert.Same(Assert.Single(CardsOf(host, met[0])), shown.Object);
+        Assert.Empty(CardsOf(host, met[1]));
+
+        Assert.True(host.World.Ui.TryGetScreenCenter(shown.Transform.GetChild(1).Object, out var close));
+        host.Script.Click(close);
+        host.RunFrames(3);
+        Assert.False(shown.Object.IsAlive);
+        shown = Assert.Single(host.World.FindAllOfType<OffDarkTool>());
+        Assert.Same(Assert.Single(CardsOf(host, met[1])), shown.Object);
 
         host.Script.Tap(Key.Escape);
         host.RunFrames(2);
-        Assert.False(upper.IsAlive);
-        Assert.True(lower.IsAlive);
+        Assert.False(shown.Object.IsAlive);
         Assert.False(host.World.Time.Paused);
+        Assert.Same(Assert.Single(CardsOf(host, met[2])), Assert.Single(host.World.FindAllOfType<OffDarkTool>()).Object);
 
         host.Script.Tap(Key.Escape);
         host.RunFrames(2);
-        Assert.False(lower.IsAlive);
+        Assert.Empty(host.World.FindAllOfType<OffDarkTool>(includeInactive: true));
         Assert.False(host.World.Time.Paused);
+        Assert.Equal(1f, host.World.Time.Scale);
 
         // With no card left, Esc is the battle's pause again.
         host.Script.Tap(Key.Escape);
