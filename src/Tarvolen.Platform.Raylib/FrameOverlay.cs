@@ -12,8 +12,12 @@ internal sealed class FrameOverlay
 {
     private const double Window = 0.5;
 
-    // Below a top bar of 60 pixels, so it hides no health or food figure.
-    private const int Top = 68;
+    // In the bottom-left corner, left of the battle's centred troop panel: the top left holds the
+    // speed buttons and the hint cards, the top right the surrender button and the help page.
+    private const int Margin = 8;
+    private const int FontSize = 16;
+    private const int LineHeight = 18;
+    private const int Padding = 6;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _since;
@@ -46,15 +50,15 @@ internal sealed class FrameOverlay
     {
         if (!Shown) return;
         var note = world.Rendering.OverlayNote?.Invoke();
-        var lines = note == null ? 5 : 6;
-        Rl.DrawRectangle(8, Top, 250, 12 + lines * 22, new Raylib_cs.Color(0, 0, 0, 170));
-        Line(0, $"FPS {_fps:F1}");
-        Line(1, $"frame {_frameMs:F2} ms");
-        Line(2, $"render {_renderMs:F2} ms");
-        Line(3, $"3D draw calls {drawCalls}");
-        Line(4, $"UI draws {uiDraws}");
-        if (note != null) Line(5, note);
+        string[] lines = note == null
+            ? [$"FPS {_fps:F1}", $"frame {_frameMs:F2} ms", $"render {_renderMs:F2} ms", $"3D draw calls {drawCalls}", $"UI draws {uiDraws}"]
+            : [$"FPS {_fps:F1}", $"frame {_frameMs:F2} ms", $"render {_renderMs:F2} ms", $"3D draw calls {drawCalls}", $"UI draws {uiDraws}", note];
+        var width = 0;
+        foreach (var line in lines) width = Math.Max(width, Rl.MeasureText(line, FontSize));
+        var height = 2 * Padding + lines.Length * LineHeight;
+        var top = Rl.GetScreenHeight() - Margin - height;
+        Rl.DrawRectangle(Margin, top, width + 2 * Padding, height, new Raylib_cs.Color(0, 0, 0, 170));
+        for (var i = 0; i < lines.Length; i++)
+            Rl.DrawText(lines[i], Margin + Padding, top + Padding + i * LineHeight, FontSize, Raylib_cs.Color.RayWhite);
     }
-
-    private static void Line(int row, string text) => Rl.DrawText(text, 16, Top + 6 + row * 22, 20, Raylib_cs.Color.RayWhite);
 }
