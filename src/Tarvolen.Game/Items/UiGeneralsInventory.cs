@@ -97,7 +97,12 @@ public sealed class UiGeneralsInventory : ItemAbility
         if (list == null || hero == null || s < 0 || s >= list.Count) return;
         var record = Find(list[s]);
         var picture = SlotObject(s) is { } slot && slot.Transform.ChildCount > 0 ? slot.Transform.GetChild(0).Object.GetComponent<Image>() : null;
-        if (picture != null) picture.Sprite = record?.Icon;
+        if (picture != null)
+        {
+            picture.Sprite = record?.Icon;
+            // An image with no sprite draws as a plain white square: an empty slot shows only its frame.
+            picture.Enabled = picture.Sprite != null;
+        }
         if (record == null) return;
 
         var bag = ItemKinds.BagSlots(record.Id);
