@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tarvolen.Combat;
 using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Time;
@@ -20,6 +21,7 @@ public sealed class CastMage : Component
     public string tag = "";
     public bool DestroyCast;
     public float Time;
+    public Transform? March;
 
     protected override void OnStart()
     {
@@ -39,9 +41,17 @@ public sealed class CastMage : Component
             {
                 var point = Spawn0[i];
                 if (!point.Exists()) continue;
-                World.Instantiate(prefab, point.Transform.Position, Quaternion.Identity).Tag = tag;
+                var unit = World.Instantiate(prefab, point.Transform.Position, Quaternion.Identity);
+                unit.Tag = tag;
+                Send(unit, March);
             }
         }
         Destr(RemoveAfterSummon);
+    }
+
+    /// <summary>Gives a summoned unit its goal before it starts, so it keeps that over the scene's march point.</summary>
+    public static void Send(SceneObject unit, Transform? march)
+    {
+        if (march != null && march.Object.Exists() && unit.GetComponent<WarriorAttack>() is { } warrior) warrior.target = march;
     }
 }

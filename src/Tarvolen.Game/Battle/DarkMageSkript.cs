@@ -15,6 +15,7 @@ public sealed class DarkMageSkript : Component
 
     public ObjectTemplate? Cast;
     public SceneObject? Spawn;
+    public Transform? March;
 
     protected override void OnStart() => StartRoutine(CastSposobnosti());
 
@@ -23,7 +24,8 @@ public sealed class DarkMageSkript : Component
         yield return Wait.Seconds(BeforeCast);
         GetComponent<Animator>()?.SetTrigger("Cast");
         yield return Wait.Seconds(CastToRelease);
-        if (Cast != null && Spawn.Exists()) World.Instantiate(Cast, Spawn!.Transform.Position, Quaternion.Identity);
+        if (Cast != null && Spawn.Exists() && World.Instantiate(Cast, Spawn!.Transform.Position, Quaternion.Identity).GetComponent<CastMage>() is { } portal)
+            portal.March = March;
         World.Remove(Object, Vanish);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tarvolen.Core.Content;
+using Tarvolen.Combat;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Time;
 
@@ -9,6 +10,7 @@ namespace Tarvolen.Battle;
 /// <summary>
 /// A summoner on a layout: 15 s after it starts, and again every 15.2 s, two units of its type
 /// appear at its point, 0.2 s apart. It ignores the enemy cap; the units count themselves in.
+/// With <see cref="March"/> set (a territory, which has no enemy march point) they march on it.
 /// </summary>
 public sealed class SpawnSkelet : Component
 {
@@ -17,6 +19,7 @@ public sealed class SpawnSkelet : Component
 
     public AssetWarrior? assetWarrior;
     public SceneObject? Spawn;
+    public Transform? March;
 
     protected override void OnStart() => StartRoutine(CastSposobnosti());
 
@@ -32,6 +35,6 @@ public sealed class SpawnSkelet : Component
     private void Summon()
     {
         if (assetWarrior?.Prefab is { } prefab && Spawn.Exists())
-            World.Instantiate(prefab, Spawn!.Transform.Position, Quaternion.Identity);
+            CastMage.Send(World.Instantiate(prefab, Spawn!.Transform.Position, Quaternion.Identity), March);
     }
 }

@@ -133,6 +133,29 @@ public class TerritoryTests : GameTest
     }
 
     [Theory]
+    [InlineData("mine:2")]
+    [InlineData("forest:4")]
+    public void Summoned_enemies_march_from_their_summoner_towards_the_way_in(string place)
+    {
+        var host = StartWith(r => r.assetWarriorIn[4] = Content.Hero(1), "--battle", place);
+        var world = host.World;
+        var standing = new HashSet<SceneObject>(world.FindAllWithTag(WarriorAttack.Team1));
+        var appeared = new Dictionary<SceneObject, (float Z, float At)>();
+        const float Step = 0.5f;
+        for (var t = 0f; t < SpawnSkelet.Pause + 7f; t += Step)
+        {
+            host.RunSeconds(Step);
+            foreach (var enemy in world.FindAllWithTag(WarriorAttack.Team1))
+                if (!standing.Contains(enemy)) appeared.TryAdd(enemy, (enemy.Transform.Position.Z, t));
+        }
+
+        var walked = appeared.Where(p => p.Key.IsAlive && SpawnSkelet.Pause + 7f - p.Value.At >= 4f).ToList();
+        Assert.NotEmpty(walked);
+        Assert.All(walked, p => Assert.True(p.Key.Transform.Position.Z < p.Value.Z - 3f,
+            p.Key.Name + " came at z " + p.Value.Z + " and stands at z " + p.Key.Transform.Position.Z));
+    }
+
+    [Theory]
     [InlineData("mine:0")]
     [InlineData("mine:1")]
     [InlineData("mine:2")]

@@ -29,22 +29,24 @@ public static class LayoutSpawners
     /// <summary>The dark mage's figure: standing, then one cast on the "Cast" trigger.</summary>
     public static AnimatorController MageAnimator => s_mage ??= BuildMageAnimator();
 
-    public static void Add(SceneObject layout, IReadOnlyList<LayoutSpawner> spawners)
+    /// <summary>With <paramref name="march"/> the summoned units go there instead of to the scene's enemy march point.</summary>
+    public static void Add(SceneObject layout, IReadOnlyList<LayoutSpawner> spawners, Transform? march = null)
     {
         for (var i = 0; i < spawners.Count; i++)
         {
             var s = spawners[i];
             var at = new Vector3(s.X, 0, s.Z);
-            if (s.Kind == LayoutSpawner.DarkMage) DarkMage(layout, s, at);
-            else Summoner(layout, s, at);
+            if (s.Kind == LayoutSpawner.DarkMage) DarkMage(layout, s, at, march);
+            else Summoner(layout, s, at, march);
         }
     }
 
-    private static void Summoner(SceneObject layout, LayoutSpawner s, Vector3 at)
+    private static void Summoner(SceneObject layout, LayoutSpawner s, Vector3 at, Transform? march)
     {
         var root = Parts.Group(layout.Transform, "Summoner", at);
         var summoner = root.AddComponent<SpawnSkelet>();
         summoner.assetWarrior = s.Unit;
+        summoner.March = march;
         summoner.Spawn = Parts.Group(root.Transform, "Spawn", new Vector3(0, 0, -SpawnAhead));
         Parts.Add(root.Transform, Shape.Cylinder, Parts.Shade(Altar, 1.2f), new Vector3(0, 0.15f, 0), new Vector3(1.6f, 0.3f, 1.6f));
         Parts.Add(root.Transform, Shape.Cube, Altar, new Vector3(0, 1.1f, 0), new Vector3(0.6f, 1.8f, 0.6f));
@@ -56,13 +58,14 @@ public static class LayoutSpawners
         mist.Gravity = -0.6f;
     }
 
-    private static void DarkMage(SceneObject layout, LayoutSpawner s, Vector3 at)
+    private static void DarkMage(SceneObject layout, LayoutSpawner s, Vector3 at, Transform? march)
     {
         var root = Parts.Group(layout.Transform, "DarkMage", at);
         // Figures face +z; the player's base lies towards -z.
         root.Transform.LocalRotation = Rotations.Euler(0, 180, 0);
         var mage = root.AddComponent<DarkMageSkript>();
         mage.Spawn = Parts.Group(root.Transform, "CastPoint", new Vector3(0, 0, CastAhead));
+        mage.March = march;
         mage.Cast = SpellTemplates.Portal("DarkPortal", s.Unit, s.Count, Arcane, WarriorAttack.Team1);
         root.AddComponent<Animator>().Controller = MageAnimator;
 

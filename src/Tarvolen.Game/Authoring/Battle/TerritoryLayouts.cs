@@ -70,7 +70,8 @@ public static class TerritoryLayouts
             enemy.Transform.LocalPosition = new Vector3(d.X, 0, d.Z);
             enemy.Transform.LocalRotation = Rotations.Euler(0, 180, 0);
         }
-        LayoutSpawners.Add(root, t.Spawners);
+        // With no enemy base to march on, the summoned come to the player's way in, where the hero enters.
+        LayoutSpawners.Add(root, t.Spawners, spawners._spawnersFriend[1]);
         return new ObjectTemplate(root);
     }
 
