@@ -7,6 +7,7 @@ using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
 using Tarvolen.Platform.Rendering;
+using static Tarvolen.Game.Authoring.Battle.LayoutParts;
 
 namespace Tarvolen.Game.Authoring.Battle;
 
@@ -161,26 +162,5 @@ public static class DefenceLayouts
     {
         Part(root, "Rock", at + new Vector3(0, size * 0.3f, 0), Shape.Sphere, new Color(0.5f, 0.5f, 0.52f), new Vector3(size, size * 0.7f, size));
         nav.Circles.Add(new NavCircle(at.X, at.Z, size / 2f));
-    }
-
-    private static SceneObject Point(SceneObject root, string? tag, Vector3 at)
-    {
-        var point = new SceneObject(tag ?? "Point");
-        if (tag != null) point.Tag = tag;
-        point.Transform.SetParent(root.Transform);
-        point.Transform.LocalPosition = at;
-        return point;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Shape shape, Color colour, Vector3 scale)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent.Transform);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = scale;
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Color = colour;
-        return part;
     }
 }

@@ -6,6 +6,7 @@ using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
 using Tarvolen.Platform.Rendering;
+using static Tarvolen.Game.Authoring.Battle.LayoutParts;
 
 namespace Tarvolen.Game.Authoring.Battle;
 
@@ -116,26 +117,5 @@ public static class LayoutTemplates
                 nav.Boxes.Add(new NavBox(o.X, o.Z, o.SizeX, o.SizeZ));
                 break;
         }
-    }
-
-    private static SceneObject Point(SceneObject root, string? tag, Vector3 at)
-    {
-        var point = new SceneObject(tag ?? "Point");
-        if (tag != null) point.Tag = tag;
-        point.Transform.SetParent(root.Transform);
-        point.Transform.LocalPosition = at;
-        return point;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Shape shape, Color colour, Vector3 scale)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent.Transform);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = scale;
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Color = colour;
-        return part;
     }
 }
