@@ -42,32 +42,39 @@ public class HttpTimeServerTests
         Assert.Equal(TimeRequestOutcome.NetworkError, server.Request(new Uri(address)).Outcome);
     }
 
-    private static HttpListener Serve(int status, string body, int delayMs, out Uri address)
+    // Bound to port 0 and asked which port it got, so no other process can take the port between a
+    // probe and the listen.
+    private static TcpListener Serve(int status, string body, int delayMs, out Uri address)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        var prefix = $"http://127.0.0.1:{port}/";
-        var listener = new HttpListener();
-        listener.Prefixes.Add(prefix);
+        var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
         _ = Task.Run(async () =>
         {
             try
             {
-                var context = await listener.GetContextAsync();
+                using var client = await listener.AcceptTcpClientAsync();
+                var stream = client.GetStream();
+                await ReadHeadAsync(stream);
                 if (delayMs > 0) await Task.Delay(delayMs);
                 var bytes = Encoding.UTF8.GetBytes(body);
-                context.Response.StatusCode = status;
-                await context.Response.OutputStream.WriteAsync(bytes);
-                context.Response.Close();
+                var head = Encoding.ASCII.GetBytes(
+                    $"HTTP/1.1 {status} Reply\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n");
+                await stream.WriteAsync(head);
+                await stream.WriteAsync(bytes);
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            catch (Exception e) when (e is SocketException or IOException or ObjectDisposedException or InvalidOperationException)
             {
             }
         });
-        address = new Uri(prefix + "time");
+        address = new Uri($"http://127.0.0.1:{port}/time");
         return listener;
+    }
+
+    private static async Task ReadHeadAsync(NetworkStream stream)
+    {
+        var buffer = new byte[1];
+        var tail = 0u;
+        while (tail != 0x0D0A0D0A && await stream.ReadAsync(buffer) == 1) tail = (tail << 8) | buffer[0];
     }
 }
