@@ -68,19 +68,77 @@ public class LayoutAtEverySizeTests : GameTest
     [InlineData(2560, 1080)]
     public void A_battle_fits_the_window_and_reads_at_twelve_pixels(int width, int height)
     {
-        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 3 });
-        GameSetup.Configure(world);
-        var commandLine = new CommandLine();
-        GameSetup.AddOptions(commandLine);
-        var options = commandLine.Read(["--battle", "0", "--army", "0,1,2,3", "--hero", "1"]);
-        GameSetup.ApplyOptions(world, options);
-        var host = new GameHost(world, new HeadlessBackend(new Vector2(width, height)));
-        host.Start(GameSetup.StartScene(options));
-        host.RunFrames(40);
+        var host = Battle(new Vector2(width, height), ["--battle", "0", "--army", "0,1,2,3", "--hero", "1"]);
+        var world = host.World;
         world.Ui.UpdateLayout();
         var problems = new SortedSet<string>(StringComparer.Ordinal);
         Check(world, new Vector2(width, height), "battle", problems);
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    // Level 1 shows one slot; level 5 with the largest bag shows all nine.
+    [Theory]
+    [InlineData(1024, 768, 1, 0)]
+    [InlineData(1280, 720, 1, 0)]
+    [InlineData(1920, 1080, 1, 0)]
+    [InlineData(2560, 1080, 1, 0)]
+    [InlineData(1024, 768, 5, 57)]
+    [InlineData(1280, 720, 5, 57)]
+    [InlineData(1920, 1080, 5, 57)]
+    [InlineData(2560, 1080, 5, 57)]
+    public void The_heros_item_slots_sit_in_the_bottom_bar_clear_of_the_field_and_the_buttons(int width, int height, int level, int bag)
+    {
+        var record = Content.NewGame();
+        record.GeneralLvl[1] = level;
+        record.generalInventories[0].ItemsGeneral.Clear();
+        if (bag != 0) record.generalInventories[0].ItemsGeneral.Add(bag);
+        File.WriteAllText(Path.Combine(DataDir, Tarvolen.Core.SaveFile.FileName), Tarvolen.Core.SaveFile.Encode(record));
+        var size = new Vector2(width, height);
+        var host = Battle(size, ["--battle", "40", "--army", "0,2,3,5", "--hero", "1"]);
+        Tarvolen.Core.StaticSinglton.Save!.oll.Res[2] = 100;
+        host.Script.Tap(Key.H);
+        host.RunFrames(10);
+        var world = host.World;
+        world.Ui.UpdateLayout();
+
+        var slots = Assert.Single(world.FindAllOfType<Tarvolen.Items.UiGeneralsInventory>()).Transform;
+        var hero = slots.Parent!.Parent!;
+        var bar = ScreenRect(world, world.Find("AttScript/BattleUI/TroopPanel")!);
+        var buttons = new[] { bar, ScreenRect(world, hero.Find("AbilityUI")!.Find("Ability0")!.Object),
+            ScreenRect(world, hero.Find("AbilityUI")!.Find("Ability1")!.Object), ScreenRect(world, hero.Find("AbilityUI")!.Find("Info")!.Object) };
+        var shown = 0;
+        for (var s = 0; s < slots.ChildCount; s++)
+        {
+            var slot = slots.GetChild(s).Object;
+            if (!slot.ActiveInHierarchy) continue;
+            shown++;
+            var r = ScreenRect(world, slot);
+            Assert.True(r.X >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{slot.Name} at {r} leaves the window");
+            Assert.True(r.Y >= bar.Y - 0.5f, $"{slot.Name} at {r} stands over the field above the troop panel at {bar}");
+            foreach (var other in buttons)
+                Assert.False(r.X < other.Right && other.X < r.Right && r.Y < other.Bottom && other.Y < r.Bottom, $"{slot.Name} at {r} covers {other}");
+        }
+        Assert.Equal(level + Tarvolen.Items.ItemKinds.BagSlots(bag), shown);
+    }
+
+    private static UiRect ScreenRect(World world, SceneObject element)
+    {
+        Assert.True(world.Ui.TryGetScreenRect(element, out var rect), element.Name + " is not laid out");
+        return rect;
+    }
+
+    private GameHost Battle(Vector2 size, string[] args)
+    {
+        var world = new World(new WorldOptions { Scenes = GameSetup.CreateCatalog(), DataDirectory = DataDir, Seed = 3 });
+        GameSetup.Configure(world);
+        var commandLine = new CommandLine();
+        GameSetup.AddOptions(commandLine);
+        var options = commandLine.Read(args);
+        GameSetup.ApplyOptions(world, options);
+        var host = new GameHost(world, new HeadlessBackend(size));
+        host.Start(GameSetup.StartScene(options));
+        host.RunFrames(40);
+        return host;
     }
 
     [Theory]

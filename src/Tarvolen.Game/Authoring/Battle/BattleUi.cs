@@ -27,6 +27,10 @@ namespace Tarvolen.Game.Authoring.Battle;
 public static class BattleUi
 {
     public const int Slots = 5;
+
+    /// <summary>The troop panel's size and its lift off the bottom edge: the hero's item slots sit beside it.</summary>
+    public static readonly Vector2 TroopPanelSize = new(Slots * 118 + 14, 132);
+    public const float TroopPanelLift = 10f;
     public static readonly GameAction[] SlotActions = [GameAction.Deploy1, GameAction.Deploy2, GameAction.Deploy3, GameAction.Deploy4, GameAction.DeployHero];
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
@@ -156,7 +160,7 @@ public static class BattleUi
 
     private static void BuildTroopPanel(World world, Transform root, float heroCoolDown)
     {
-        var panel = UiKit.Panel(world, "TroopPanel", root, Bottom, new Vector2(0, -10), new Vector2(5 * 118 + 14, 132));
+        var panel = UiKit.Panel(world, "TroopPanel", root, Bottom, new Vector2(0, -TroopPanelLift), TroopPanelSize);
         for (var i = 0; i < Slots; i++)
         {
             var hero = i == Slots - 1;

@@ -1,5 +1,6 @@
 using Tarvolen.Settings;
 using System.Numerics;
+using Tarvolen.Game.Authoring.Battle;
 using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Items;
 using Tarvolen.Platform.Hosting;
@@ -10,19 +11,27 @@ using Tarvolen.Platform.Ui;
 namespace Tarvolen.Game.Authoring.Templates;
 
 /// <summary>
-/// The hero's items in battle, built into the hero's template: a row of slot pictures and, above
-/// the ability buttons, one button per active item (keys 6 to 9).
+/// The hero's items in battle, built into the hero's template: the slot pictures beside the troop
+/// panel and, above the ability buttons, one button per active item (keys 6 to 9).
 /// </summary>
 public static class HeroItemsUi
 {
     public const int Slots = 9;
     public const float ButtonSize = 72f;
+    private const int SlotColumns = 5;
+    private const float SlotSize = 48f;
+    private const float SlotGap = 6f;
+
+    private static readonly Vector2 SlotGridSize = new(
+        SlotColumns * SlotSize + (SlotColumns - 1) * SlotGap,
+        2 * SlotSize + SlotGap);
 
     // Above the ability buttons and their info button, clear of the troop panel.
     private const float ButtonRow = 16f + AbilityButtons.Size + 62f;
     public static readonly GameAction[] Actions = [GameAction.Item1, GameAction.Item2, GameAction.Item3, GameAction.Item4];
 
     private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Color SlotColor = new(0.12f, 0.1f, 0.08f, 0.7f);
 
     public static UiGeneralsInventory Build(Transform hero)
@@ -31,13 +40,22 @@ public static class HeroItemsUi
         ui.Transform.SetParent(hero, worldPositionStays: false);
         ui.AddComponent<Canvas>().SortOrder = 5;
 
-        var slots = Element(ui.Transform, "Slots", BottomRight, new Vector2(-16, -ButtonRow - ButtonSize - 10), new Vector2(Slots * 34f, 32));
+        // Left of the troop panel, in the bottom bar: over the field they hid what the hero fought.
+        var slots = Element(ui.Transform, "Slots", Bottom, Vector2.Zero, SlotGridSize);
+        var lift = BattleUi.TroopPanelLift + (BattleUi.TroopPanelSize.Y - SlotGridSize.Y) / 2f;
+        slots.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(-BattleUi.TroopPanelSize.X / 2f - 8f, -lift), SlotGridSize, BottomRight);
+        var grid = slots.AddComponent<GridLayoutGroup>();
+        grid.Columns = SlotColumns;
+        grid.CellSize = new Vector2(SlotSize);
+        grid.Spacing = new Vector2(SlotGap);
+        // The shown slots gather next to the panel, however few the hero's level opens.
+        grid.ChildAlignment = UiAlignment.Right;
         var items = slots.AddComponent<UiGeneralsInventory>();
         for (var s = 0; s < Slots; s++)
         {
-            var slot = Element(slots.Transform, "Slot" + s, Vector2.Zero, new Vector2(s * 34f, 0), new Vector2(32));
+            var slot = Element(slots.Transform, "Slot" + s, Vector2.Zero, Vector2.Zero, new Vector2(SlotSize));
             slot.AddComponent<Image>().Color = SlotColor;
-            var picture = Element(slot.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(28)).AddComponent<Image>();
+            var picture = Element(slot.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(SlotSize - 6f)).AddComponent<Image>();
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
         }
