@@ -180,6 +180,8 @@ public partial class AttScript : Component
         WriteTroopCounter();
         if (SceneIndex == FieldScene) Pole();
         if (Defending) Base();
+        // A territory has no food tick, but the food a battle left in the save must not carry in.
+        if (Mine || Forest) ClearFood();
     }
 
     private void PlayMusic()
@@ -261,7 +263,11 @@ public partial class AttScript : Component
         _food = StartRoutine(FoodRoutine());
     }
 
-    public void ClearFood() => Oll.Res[2] = 0;
+    public void ClearFood()
+    {
+        Oll.Res[2] = 0;
+        vremya1?.UpStat();
+    }
 
     public void CountFallen(string tag)
     {

@@ -94,6 +94,28 @@ public class TerritoryTests : GameTest
     }
 
     [Fact]
+    public void A_territory_starts_with_no_food_whatever_the_last_battle_left()
+    {
+        var host = StartWith(r =>
+        {
+            r.ForestAndMine[4] = true;
+            r.assetWarriorIn[4] = Content.Hero(1);
+            r.Res[2] = 40;
+        });
+        var world = host.World;
+        Click(world, MapPath + "Forests");
+        host.RunFrames(2);
+        Click(world, MapPath + "ForestList/Entries/Entry0");
+        host.RunFrames(1);
+        Click(world, MapPath + "ForestList/Chosen/Enter");
+        host.RunSeconds(1f);
+
+        Assert.Equal(TerritoryScene.ForestIndex, world.Scenes.CurrentIndex);
+        Assert.Equal(0, StaticSinglton.Save!.oll.Res[2]);
+        Assert.Equal("0", world.Find("AttScript/BattleUI/TopBar/Stats/Eda")!.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
     public void The_exit_zone_shows_its_panel_at_once_for_a_player_unit_and_again_after_three_seconds_inside()
     {
         var host = StartWith(r => r.assetWarriorIn[4] = Content.Hero(1), "--battle", "forest:4");
