@@ -25,6 +25,9 @@ public sealed class Help : Component
 
     private string? _waiting;
 
+    /// <summary>The page on show was closed or hidden.</summary>
+    public event Action? Closed;
+
     public void SetHelp(string nameHelp)
     {
         if (string.IsNullOrEmpty(nameHelp) || World.Settings.HasKey(nameHelp)) return;
@@ -41,11 +44,13 @@ public sealed class Help : Component
 
     public void DisanleHelp()
     {
+        var wasShowing = Showing != null;
         World.Time.Scale = 1f;
         Showing = null;
         _waiting = null;
         _border?.SetActive(false);
         _helpPanel?.SetActive(false);
+        if (wasShowing) Closed?.Invoke();
     }
 
     /// <summary>Takes the page of a screen that closed off the panel, on show or waiting.</summary>

@@ -2,11 +2,13 @@ using System.Numerics;
 using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
+using Tarvolen.Game.Authoring.Settings;
 using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Items;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
+using Tarvolen.Settings;
 
 namespace Tarvolen.Game.Tests.Battle;
 
@@ -19,6 +21,8 @@ public class DarkHintTests : GameTest
     {
         var host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", "0", "--army", "0"]);
         host.RunFrames(2);
+        // On a new data folder the cards wait behind the battle's advice page (tested apart); here it was read.
+        host.World.Settings.SetString(HelpPages.Battle, Help.Seen);
         return host;
     }
 
@@ -41,6 +45,27 @@ public class DarkHintTests : GameTest
 
     private static string TextOf(SceneObject card, int child) =>
         card.Transform.GetChild(0).GetChild(child).Object.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void At_the_first_battle_the_advice_page_shows_alone_and_the_enemy_cards_follow_once_it_is_closed()
+    {
+        var host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", "40", "--army", "0,2,3,5"]);
+        host.RunSeconds(6f);
+        var page = host.World.Objects.FindPath("HelpCanvas/HelpPanel", includeInactive: true)!;
+        Assert.True(page.ActiveSelf);
+        var due = host.World.FindAllOfType<OffDarkTool>(includeInactive: true).Count;
+        Assert.NotEqual(0, due);
+        Assert.Empty(host.World.FindAllOfType<OffDarkTool>());
+
+        host.World.Ui.UpdateLayout();
+        Assert.True(host.World.Ui.TryGetScreenCenter(page.Transform.Find("Close")!.Object, out var gotIt));
+        host.Script.Click(gotIt);
+        host.RunFrames(3);
+
+        Assert.False(page.ActiveSelf);
+        Assert.Single(host.World.FindAllOfType<OffDarkTool>());
+        Assert.Equal(due, host.World.FindAllOfType<OffDarkTool>(includeInactive: true).Count);
+    }
 
     [Fact]
     public void Two_enemies_of_a_new_type_show_one_card_3_s_later_and_a_restart_on_the_same_data_folder_shows_none()

@@ -117,6 +117,13 @@ public class SpeedAndPauseTests : GameTest
     {
         var host = StartBattle();
         var pause = host.World.FindOfType<PauseControl>()!;
+        // A new data folder's first battle opens with its advice page: Esc takes it first.
+        host.RunSeconds(Tarvolen.Settings.HelpCheck.Delay + 0.1f);
+        var advice = host.World.Objects.FindPath("HelpCanvas/HelpPanel", includeInactive: true)!;
+        Assert.True(advice.ActiveSelf);
+        Press(host, Key.Escape);
+        Assert.False(advice.ActiveSelf);
+        Assert.False(pause.Paused);
 
         Press(host, Key.Escape);
         Assert.True(pause.Paused);

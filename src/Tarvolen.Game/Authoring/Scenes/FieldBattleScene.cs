@@ -11,8 +11,10 @@ using Tarvolen.Game.Authoring.Ui;
 using Tarvolen.Game.Authoring.Visuals;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Audio;
+using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Rendering;
+using Tarvolen.Platform.Ui;
 using Tarvolen.Realm;
 using Tarvolen.Services;
 using Tarvolen.Settings;
@@ -59,8 +61,14 @@ public static class FieldBattleScene
         music.Group = AudioMixer.MusicGroup;
         var food = controller.AddComponent<Vremya1>();
         var confirm = SceneControls.Build(world, escapePauses: true);
-        BattleUi.Build(world, att, food, HeroCoolDown, confirm);
-        HelpPages.Attach(controller, HelpPages.Battle, HelpPages.BuildPanel(world, pause: false, HelpPages.BesideField));
+        var canvas = BattleUi.Build(world, att, food, HeroCoolDown, confirm);
+        var help = HelpPages.BuildPanel(world, pause: false, HelpPages.BesideField);
+        HelpPages.Attach(controller, HelpPages.Battle, help);
+        // The enemy cards due while the advice page is open follow it once it is closed, by its
+        // button or by Esc, which takes the page before a card and before the pause.
+        var cards = canvas.Transform.GetChild(1);
+        help.Closed += () => OffDarkTool.ShowNext(world, cards);
+        help._helpPanel!.Transform.Find("Close")!.Object.GetComponent<Button>()!.Shortcut = Key.Escape;
         // A battle started straight from the command line still draws at the chosen quality.
         world.CreateObject("Graphics").AddComponent<Graphics>();
         boot._attScript = att;
