@@ -178,7 +178,7 @@ public class LayoutAtEverySizeTests : GameTest
             var canvas = text.Object.GetComponentInParent<Canvas>();
             if (canvas == null || canvas.Mode != CanvasMode.ScreenSpace) continue;
             var pixels = text.FontSize * canvas.Scale;
-            if (pixels < 12 - 0.01f && !NamedOnACard(text.Object)) problems.Add($"{where}: {PathOf(text.Object)} \"{text.PlainText}\" is {pixels:F1} px");
+            if (pixels < 12 - 0.01f) problems.Add($"{where}: {PathOf(text.Object)} \"{text.PlainText}\" is {pixels:F1} px");
             if (InsideScrollList(text.Object)) continue;
             if (text.Object.GetComponent<RectTransform>() is not { } rect) continue;
             var r = canvas.CanvasToScreen(rect.LaidOutRect);
@@ -186,10 +186,6 @@ public class LayoutAtEverySizeTests : GameTest
                 problems.Add($"{where}: {PathOf(text.Object)} \"{text.PlainText}\" at {r} leaves the window");
         }
     }
-
-    // The one known exception: a card's name is smaller so the longest one fits the card's width.
-    private static bool NamedOnACard(SceneObject obj) =>
-        obj.Name == "Name" && obj.Transform.Parent?.Parent?.Parent?.Parent?.Object.Name == "Cards";
 
     // A list's rows beyond its view are reached by the wheel; the view itself is checked.
     private static bool InsideScrollList(SceneObject obj)

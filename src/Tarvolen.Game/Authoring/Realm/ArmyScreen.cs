@@ -65,7 +65,7 @@ public static class ArmyScreen
         var units = CardGrid(world, list.Transform, "Units", 30, content.Units.Count);
         open.invent = units;
         for (var i = 0; i < content.Units.Count; i++) Card(world, units.Transform, content.Units[i]);
-        var heroTop = 30 + Rows(content.Units.Count) * (CardSize.Y + 6) + 10;
+        var heroTop = 30 + Rows(content.Units.Count) * (CardSize.Y + CardGap.Y) + 10;
         UiKit.Phrase(world, "HeroesTitle", list.Transform, TopLeft, new Vector2(0, heroTop), new Vector2(400, 26), "ui.army.heroes", 19f, UiAlignment.Left);
         var heroes = CardGrid(world, list.Transform, "Heroes", heroTop + 30, content.Heroes.Count);
         open.General = new SceneObject?[ContentLibrary.MaxHeroes];
@@ -80,27 +80,27 @@ public static class ArmyScreen
         var box = UiKit.Panel(world, "Tooltip", picker.Transform, TopLeft, new Vector2(14, 44), new Vector2(656, 44), Color.FromHex("#1B140E"));
         box.RaycastTarget = false;
         tooltip.Box = box.Object;
-        tooltip.Label = UiKit.Label(world, "Text", box.Transform, TopLeft, new Vector2(8, 1), new Vector2(640, 42), "", 14f);
+        tooltip.Label = UiKit.Label(world, "Text", box.Transform, TopLeft, new Vector2(8, 1), new Vector2(640, 42), "", UiKit.SmallestFont);
         UnitTooltipPanel.Build(world, picker.Transform, content);
         picker.Object.SetActive(false);
         return picker.Object;
     }
 
-    // Low enough that three rows of unit types and the row of heroes show without scrolling.
-    private static readonly Vector2 CardSize = new(90, 79);
+    // Low enough that three rows of unit types and the row of heroes show without scrolling, and as
+    // wide as eight fit the list, for the longest names at the realm's least text size.
+    private static readonly Vector2 CardSize = new(94, 79);
+    private static readonly Vector2 CardGap = new(3, 6);
     private const int Columns = 8;
-
-    // Below the realm's least size: the longest names ("Armbrustschütze") must fit a card's width on one line.
-    private const float NameFont = 13f;
 
     private static int Rows(int cards) => (cards + Columns - 1) / Columns;
 
     private static SceneObject CardGrid(World world, Transform parent, string name, float y, int cards)
     {
-        var grid = UiKit.Element(world, name, parent, TopLeft, new Vector2(0, y), new Vector2(764, Rows(cards) * (CardSize.Y + 6)));
+        var width = Columns * CardSize.X + (Columns - 1) * CardGap.X;
+        var grid = UiKit.Element(world, name, parent, TopLeft, new Vector2(0, y), new Vector2(width, Rows(cards) * (CardSize.Y + CardGap.Y)));
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.CellSize = CardSize;
-        layout.Spacing = new Vector2(6);
+        layout.Spacing = CardGap;
         layout.Columns = Columns;
         return grid;
     }
@@ -122,7 +122,7 @@ public static class ArmyScreen
 
         var lockCover = UiKit.Stretched(world, "Lock", card.Transform, new Color(0.05f, 0.04f, 0.03f, 0.7f));
         var buys = lockCover.Object.AddComponent<Button>();
-        UiKit.Phrase(world, "Locked", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(88, 20), "ui.army.locked", UiKit.SmallestFont);
+        UiKit.Phrase(world, "Locked", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(CardSize.X - 2, 20), "ui.army.locked", UiKit.SmallestFont);
         var badge = UiKit.Panel(world, "Badge", lockCover.Transform, new Vector2(0.5f, 0f), new Vector2(0, 23), new Vector2(70, 22), BadgeColor);
         badge.RaycastTarget = false;
         UiKit.Icon(world, "Coin", badge.Transform, new Vector2(0f, 0.5f), new Vector2(2, 0), 18, ResourceIcons.Gold())
@@ -131,7 +131,7 @@ public static class ArmyScreen
         badge.Object.SetActive(false);
 
         // Room for a name on two lines: heroes' names and many translated ones wrap.
-        UiKit.Phrase(world, "Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1), new Vector2(88, 33), record.Name, NameFont)
+        UiKit.Phrase(world, "Name", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1), new Vector2(CardSize.X - 2, 33), record.Name, UiKit.SmallestFont)
             .Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         var warrior = card.AddComponent<Warrior>();
         warrior.assetWarrior = record;
