@@ -104,7 +104,7 @@ public sealed class Transform
         get
         {
             if (Parent == null) return _localPosition;
-            RefreshPose();
+            Refresh();
             return _worldPosition;
         }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
@@ -115,7 +115,7 @@ public sealed class Transform
         get
         {
             if (Parent == null) return _localRotation;
-            RefreshPose();
+            Refresh();
             return _worldRotation;
         }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -127,20 +127,47 @@ public sealed class Transform
         get
         {
             if (Parent == null) return _localScale;
-            RefreshPose();
+            Refresh();
             return _worldScale;
         }
     }
 
-    private void RefreshPose()
+    /// <summary>The world position, rotation and scale at once, for a reader that needs more than one.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        var version = Version;
-        if (version == _poseVersion) return;
-        var p = Parent!;
-        _worldPosition = p.TransformPoint(_localPosition);
-        _worldRotation = Quaternion.Normalize(p.Rotation * _localRotation);
-        _worldScale = p.LossyScale * _localScale;
+        if (Parent != null) Refresh();
+        ReadPose(out position, out rotation, out scale);
+    }
+
+    // One walk up the chain refreshes every stale pose on it and yields the Version; reading the
+    // parent's properties instead walked the chain again for each of them.
+    private long Refresh()
+    {
+        if (Parent == null) return _stamp;
+        var p = Parent;
+        var version = Math.Max(_stamp, p.Refresh());
+        if (version == _poseVersion) return version;
+        p.ReadPose(out var position, out var rotation, out var scale);
+        _worldPosition = position + Vector3.Transform(scale * _localPosition, rotation);
+        _worldRotation = Quaternion.Normalize(rotation * _localRotation);
+        _worldScale = scale * _localScale;
         _poseVersion = version;
+        return version;
+    }
+
+    // The pose as it stands, good once Refresh has run on this transform or it has no parent.
+    private void ReadPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (Parent == null)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+        position = _worldPosition;
+        rotation = _worldRotation;
+        scale = _worldScale;
     }
 
     /// <summary>Rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
@@ -160,12 +187,16 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        GetWorldPose(out var position, out var rotation, out var scale);
+        return position + Vector3.Transform(scale * local, rotation);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var s = LossyScale;
-        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        GetWorldPose(out var position, out var rotation, out var s);
+        var p = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
         return new Vector3(s.X == 0 ? 0 : p.X / s.X, s.Y == 0 ? 0 : p.Y / s.Y, s.Z == 0 ? 0 : p.Z / s.Z);
     }
 

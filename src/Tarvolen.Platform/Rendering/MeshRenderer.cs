@@ -37,15 +37,15 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool TryGetBounds(out Vector3 center, out float radius)
     {
-        var t = Transform;
-        center = t.TransformPoint(Offset);
+        Transform.GetWorldPose(out var position, out var rotation, out var scale);
+        center = position + Vector3.Transform(scale * Offset, rotation);
         var half = Shape switch
         {
             Shape.Capsule => new Vector3(0.5f, 1f, 0.5f),
             Shape.Plane => new Vector3(0.5f, 0f, 0.5f),
             _ => new Vector3(0.5f),
         };
-        radius = (half * Vector3.Abs(PartScale * t.LossyScale)).Length();
+        radius = (half * Vector3.Abs(PartScale * scale)).Length();
         return true;
     }
 }
