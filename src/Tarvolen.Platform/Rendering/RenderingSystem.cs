@@ -15,6 +15,9 @@ public sealed class RenderingSystem
     private readonly List<ParticleBurst> _particles = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<VisibilityGroup> _groups = new();
+    // By group index: the groups a pass must judge (a renderer changed its seen state, left or
+    // joined), so a pass walks this array and touches only those groups, in the list's order.
+    private bool[] _groupDue = new bool[64];
     private int _unlisted;
     private long _pass;
     private readonly Dictionary<SceneObject, VisibilityGroup> _groupOf = new();
@@ -95,7 +98,10 @@ public sealed class RenderingSystem
         {
             group = NewGroup(renderer.Object);
             _groupOf.Add(renderer.Object, group);
+            group.Index = _groups.Count;
             _groups.Add(group);
+            if (_groupDue.Length < _groups.Count) Array.Resize(ref _groupDue, _groupDue.Length * 2);
+            _groupDue[group.Index] = false;
         }
         group.Renderers.Add(renderer);
         renderer.Group = group;
@@ -111,6 +117,7 @@ public sealed class RenderingSystem
         // The group itself goes in the next visibility pass, which still owes it an invisible event.
         group.Renderers.Remove(renderer);
         group.Changed = true;
+        _groupDue[group.Index] = true;
         renderer.Group = null;
         renderer.IsVisible = false;
     }
@@ -130,17 +137,24 @@ public sealed class RenderingSystem
         for (var i = 0; i < _cameras.Count; i++)
             views.Add(Frustum.FromViewProjection(_cameras[i].ViewMatrix * _cameras[i].ProjectionMatrix(_world.ScreenSize)));
 
+        var due = _groupDue;
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             if (r.Unlisted) continue;
-            r.IsVisible = views.Count > 0 && r.TryGetBounds(out var center, out var radius) && SeenByAny(views, center, radius);
-            if (r.IsVisible) r.Group!.SeenInPass = pass;
+            var seen = views.Count > 0 && r.TryGetBounds(out var center, out var radius) && SeenByAny(views, center, radius);
+            if (seen) r.Group!.SeenInPass = pass;
+            if (seen == r.IsVisible) continue;
+            r.IsVisible = seen;
+            due[r.Group!.Index] = true;
         }
 
+        // A group none of whose renderers changed keeps its state, so only the due ones are judged.
         // Callbacks may enable or disable renderers; new groups join at the end and are judged next pass.
         for (var i = 0; i < _groups.Count; i++)
         {
+            if (!_groupDue[i]) continue;
+            _groupDue[i] = false;
             var group = _groups[i];
             var visible = group.SeenInPass == pass;
             if (group.Changed)
@@ -158,8 +172,12 @@ public sealed class RenderingSystem
             if (group.Renderers.Count == 0 && !group.Visible)
             {
                 _groupOf.Remove(group.Object);
-                _groups[i] = _groups[^1];
-                _groups.RemoveAt(_groups.Count - 1);
+                var last = _groups.Count - 1;
+                _groups[i] = _groups[last];
+                _groups[i].Index = i;
+                _groupDue[i] = _groupDue[last];
+                _groupDue[last] = false;
+                _groups.RemoveAt(last);
                 i--;
                 group.Object = null!;
                 _spareGroups.Push(group);

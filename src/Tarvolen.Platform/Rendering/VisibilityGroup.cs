@@ -12,6 +12,9 @@ internal sealed class VisibilityGroup
     public List<Renderer> Renderers { get; } = new();
     public bool Visible;
 
+    /// <summary>Its place in the system's list of groups.</summary>
+    public int Index;
+
     /// <summary>The visibility pass that last saw one of its renderers.</summary>
     public long SeenInPass;
 

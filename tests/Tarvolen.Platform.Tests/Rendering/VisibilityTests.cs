@@ -189,5 +189,22 @@ public class VisibilityTests
         t.Frames(2);
         Assert.Equal(new[] { "visible" }, unseen.Watcher.Events);
     }
-}
 
+    [Fact]
+    public void An_object_that_takes_a_removed_ones_place_and_leaves_the_view_in_that_pass_hears_it()
+    {
+        var t = WorldWithCamera();
+        var figures = new List<(SceneObject Obj, Watcher Watcher)>();
+        for (var i = 0; i < 4; i++) figures.Add(Figure(t, new Vector3(i, 0, 10)));
+        t.Frames(2);
+
+        t.World.Remove(figures[1].Obj);
+        t.Frames(1);
+        figures[3].Obj.Transform.LocalPosition = new Vector3(0, 0, -10);
+        t.Frames(1);
+
+        Assert.Equal(new[] { "visible", "invisible" }, figures[3].Watcher.Events);
+        Assert.Equal(new[] { "visible" }, figures[0].Watcher.Events);
+        Assert.Equal(new[] { "visible" }, figures[2].Watcher.Events);
+    }
+}
