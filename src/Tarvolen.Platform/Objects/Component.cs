@@ -54,6 +54,9 @@ public abstract class Component
     internal bool QueuedForStart;
     internal bool InFrameLists;
 
+    /// <summary>Routines of this component that have not ended.</summary>
+    internal int RunningRoutines;
+
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }
     protected virtual void OnStart() { }

@@ -14,6 +14,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
+        owner.RunningRoutines++;
         _stack.Add(body);
     }
 
@@ -30,8 +31,15 @@ public sealed class Routine
 
     public void Stop()
     {
-        IsRunning = false;
+        End();
         _stack.Clear();
+    }
+
+    private void End()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        Owner.RunningRoutines--;
     }
 
     /// <summary>Runs until the next wait. Returns false once the routine has ended.</summary>
@@ -88,7 +96,7 @@ public sealed class Routine
                     return true;
             }
         }
-        IsRunning = false;
+        End();
         return false;
     }
 

@@ -22,6 +22,8 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
+        // Every removal and deactivation asks for each component, and most run no routine.
+        if (owner.RunningRoutines == 0) return;
         for (var i = 0; i < _routines.Count; i++)
             if (_routines[i].Owner == owner) _routines[i].Stop();
     }

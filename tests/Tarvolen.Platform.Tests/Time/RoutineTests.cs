@@ -142,6 +142,29 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routines_that_finished_or_were_stopped_leave_the_one_still_running_to_end_with_its_object()
+    {
+        var (t, c) = Make();
+        var log = new List<double>();
+        c.StartRoutine(Once());
+        var stopped = c.StartRoutine(Ticker(0.1f, log, t.World.Time));
+        var running = c.StartRoutine(Ticker(0.1f, log, t.World.Time));
+        c.StopRoutine(stopped);
+        c.StopRoutine(stopped);
+        t.Seconds(0.3f);
+        Assert.True(running.IsRunning);
+
+        c.Object.SetActive(false);
+
+        Assert.False(running.IsRunning);
+
+        static IEnumerator Once()
+        {
+            yield return null;
+        }
+    }
+
+    [Fact]
     public void A_routine_on_a_program_lifetime_object_carries_over_a_scene_change()
     {
         var (t, _) = Make();
