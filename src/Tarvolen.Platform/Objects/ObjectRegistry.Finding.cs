@@ -85,4 +85,19 @@ public sealed partial class ObjectRegistry
         }
         return null;
     }
+
+    // Tag lists keep creation order, so a place in one is found by halving: a unit that dies joins a
+    // long list of the dead without reading each of them.
+    private static int PlaceBySerial(List<SceneObject> list, long serial)
+    {
+        var lo = 0;
+        var hi = list.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (list[mid].Serial < serial) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
 }

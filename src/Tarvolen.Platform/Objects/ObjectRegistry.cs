@@ -388,11 +388,14 @@ public sealed partial class ObjectRegistry
     internal void OnTagChanged(SceneObject obj, string oldTag)
     {
         if (!obj.IsAlive) return;
-        if (_byTag.TryGetValue(oldTag, out var old)) old.Remove(obj);
+        if (_byTag.TryGetValue(oldTag, out var old))
+        {
+            var from = PlaceBySerial(old, obj.Serial);
+            if (from < old.Count && old[from] == obj) old.RemoveAt(from);
+            else old.Remove(obj);
+        }
         var list = TagList(obj.Tag);
-        var at = list.Count;
-        while (at > 0 && list[at - 1].Serial > obj.Serial) at--;
-        list.Insert(at, obj);
+        list.Insert(PlaceBySerial(list, obj.Serial), obj);
         if (obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
         JoinGrid(obj);
     }
