@@ -203,17 +203,19 @@ public partial class WarriorAttack : GeneralAbility
 
     /// <summary>
     /// One step of the search. Only the hero's runes and the drain spell read the enemy list, so only
-    /// they pay for a fresh copy; every other unit asks the side's position index for the same choice.
+    /// they pay for a fresh copy; every unit with a side asks the side's position index for the choice a
+    /// scan of that fresh list would make.
     /// </summary>
     public void SearchStep()
     {
         var enemyTag = EnemyTagOf(Object.Tag);
-        if (generalScripts.General || mageScript.cast == Cast.Issyshenie || enemyTag == null)
+        if (generalScripts.General || enemyTag == null)
         {
             RefreshEnemies();
             if (!generalScripts.General) AvtiveAttackEnemy();
             return;
         }
+        if (mageScript.cast == Cast.Issyshenie) RefreshEnemies();
         var nearest = World.Objects.NearestWithTag(enemyTag, Transform.Position);
         if (nearest != null) ActiveEnemy = nearest;
     }

@@ -27,8 +27,10 @@ public class MovementTests : CombatTest
         Assert.Same(a.Object, unit.AvtiveAttackEnemy());
     }
 
-    [Fact]
-    public void A_units_search_step_chooses_what_a_fresh_list_and_a_scan_of_it_would_on_a_random_field()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_units_search_step_chooses_what_a_fresh_list_and_a_scan_of_it_would_on_a_random_field(bool drains)
     {
         StartArena();
         var random = new Random(7);
@@ -44,12 +46,17 @@ public class MovementTests : CombatTest
             unit.g_Enemy.Clear();
             World.Objects.FindAllWithTag(unit.Object.Tag == WarriorAttack.Team0 ? WarriorAttack.Team1 : WarriorAttack.Team0, unit.g_Enemy);
             var expected = unit.AvtiveAttackEnemy();
+            var list = new List<SceneObject>(unit.g_Enemy);
 
             unit.ActiveEnemy = null;
+            unit.g_Enemy.Clear();
+            if (drains) unit.mageScript.cast = Cast.Issyshenie;
             unit.SearchStep();
 
             Assert.NotNull(expected);
             Assert.Same(expected, unit.ActiveEnemy);
+            // The drain reads the list the search left, so it must be the fresh one.
+            if (drains) Assert.Equal(list, unit.g_Enemy);
         }
     }
 
