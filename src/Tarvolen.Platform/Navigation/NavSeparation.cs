@@ -19,6 +19,12 @@ internal sealed class NavSeparation
     private int[] _chain = [];
     private int[] _cellX = [];
     private int[] _cellZ = [];
+    // The agents' places, sizes and pushes copied side by side: the pair loop reads neighbours many
+    // times over, and reading them from the agents themselves was a cache miss each time.
+    private Vector3[] _position = [];
+    private float[] _radius = [];
+    private bool[] _pushable = [];
+    private Vector2[] _push = [];
     private int _mask;
 
     public void Apply(List<NavAgent> agents)
@@ -28,14 +34,22 @@ internal sealed class NavSeparation
         Prepare(n);
 
         var maxRadius = 0f;
-        for (var i = 0; i < n; i++) maxRadius = Math.Max(maxRadius, agents[i].Radius);
+        for (var i = 0; i < n; i++)
+        {
+            var agent = agents[i];
+            _position[i] = agent.WorkPosition;
+            _radius[i] = agent.Radius;
+            _pushable[i] = agent.Pushable;
+            _push[i] = agent.Push;
+            maxRadius = Math.Max(maxRadius, _radius[i]);
+        }
         if (maxRadius <= 0f) return;
         var inv = 1f / (2f * maxRadius);
 
         Array.Fill(_head, -1);
         for (var i = 0; i < n; i++)
         {
-            var p = agents[i].WorkPosition;
+            var p = _position[i];
             var cx = (int)MathF.Floor(p.X * inv);
             var cz = (int)MathF.Floor(p.Z * inv);
             _cellX[i] = cx;
@@ -47,8 +61,7 @@ internal sealed class NavSeparation
 
         for (var i = 0; i < n; i++)
         {
-            var a = agents[i];
-            if (a.Radius <= 0f) continue;
+            if (_radius[i] <= 0f) continue;
             for (var oz = -1; oz <= 1; oz++)
             {
                 for (var ox = -1; ox <= 1; ox++)
@@ -59,22 +72,25 @@ internal sealed class NavSeparation
                     {
                         // Each pair once, and only from the cell it really lies in (buckets are shared).
                         if (j <= i || _cellX[j] != cx || _cellZ[j] != cz) continue;
-                        Separate(i, a, j, agents[j]);
+                        Separate(i, j);
                     }
                 }
             }
         }
+        for (var i = 0; i < n; i++) agents[i].Push = _push[i];
     }
 
-    private static void Separate(int i, NavAgent a, int j, NavAgent b)
+    private void Separate(int i, int j)
     {
-        if (MathF.Abs(a.WorkPosition.Y - b.WorkPosition.Y) > HeightGap) return;
-        var reach = a.Radius + b.Radius;
-        var d = new Vector2(b.WorkPosition.X - a.WorkPosition.X, b.WorkPosition.Z - a.WorkPosition.Z);
+        var a = _position[i];
+        var b = _position[j];
+        if (MathF.Abs(a.Y - b.Y) > HeightGap) return;
+        var reach = _radius[i] + _radius[j];
+        var d = new Vector2(b.X - a.X, b.Z - a.Z);
         var distSq = d.LengthSquared();
         if (distSq >= reach * reach) return;
-        var wa = a.Pushable ? 1f : 0f;
-        var wb = b.Pushable ? 1f : 0f;
+        var wa = _pushable[i] ? 1f : 0f;
+        var wb = _pushable[j] ? 1f : 0f;
         if (wa + wb == 0f) return;
 
         var dist = MathF.Sqrt(distSq);
@@ -90,8 +106,8 @@ internal sealed class NavSeparation
             dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
         var shove = dir * ((reach - dist) * Strength / (wa + wb));
-        a.Push -= shove * wa;
-        b.Push += shove * wb;
+        _push[i] -= shove * wa;
+        _push[j] += shove * wb;
     }
 
     private int Bucket(int cx, int cz) => (int)((uint)(cx * 73856093 ^ cz * 19349663) & (uint)_mask);
@@ -105,6 +121,10 @@ internal sealed class NavSeparation
             _chain = new int[size];
             _cellX = new int[size];
             _cellZ = new int[size];
+            _position = new Vector3[size];
+            _radius = new float[size];
+            _pushable = new bool[size];
+            _push = new Vector2[size];
             _head = new int[size * 2];
             _mask = size * 2 - 1;
         }
