@@ -41,10 +41,14 @@ public sealed class RoutineScheduler
         {
             var r = _routines[i];
             if (!r.IsRunning) { anyEnded = true; continue; }
-            if (!r.Owner.IsAlive || !r.Owner.Object.ActiveInHierarchy) { r.Stop(); anyEnded = true; continue; }
             var isEof = r.Kind == Routine.WaitKind.EndOfFrame;
             if (isEof != endOfFrame) continue;
-            if (!endOfFrame && !r.ReadyInFramePhase(time)) continue;
+            // Removal and deactivation stop an owner's routines at once; the owner is read only for a
+            // routine about to run (and before a condition of its own is asked), not for every waiting one.
+            var condition = r.Kind == Routine.WaitKind.Condition;
+            if (!endOfFrame && !condition && !r.ReadyInFramePhase(time)) continue;
+            if (!r.Owner.IsAlive || !r.Owner.Object.ActiveInHierarchy) { r.Stop(); anyEnded = true; continue; }
+            if (!endOfFrame && condition && !r.ReadyInFramePhase(time)) continue;
             if (!Run(r)) anyEnded = true;
         }
         if (anyEnded) _routines.RemoveAll(static r => !r.IsRunning);
