@@ -6,8 +6,11 @@ using Tarvolen.Core.Content;
 namespace Tarvolen.Balance;
 
 /// <summary>
-/// <c>Tarvolen.Balance [places] [--seeds N] [--jobs N] [--out DIR]</c>: plays every place once per
-/// seed and writes the report. Places are a list such as <c>0-15,40,113</c> (default: all).
+/// <c>Tarvolen.Balance [places] [--defence] [--territories] [all] [--seeds N] [--jobs N] [--out DIR]</c>:
+/// plays every place once per seed and writes the report. Places are a list such as <c>0-15,40,113</c>
+/// (default: all, unless only defences or territories are asked for); <c>--defence</c> plays the
+/// defence missions and outposts, <c>--territories</c> the forests and mines, a list such as
+/// <c>defence:0,forest:4</c> only those, and <c>all</c> everything.
 /// </summary>
 public static class BalanceCommand
 {
@@ -18,7 +21,9 @@ public static class BalanceCommand
         if (args.Length > 0 && args[0] == WorkerFlag) return Worker.Serve(contentFolder, Console.In, Console.Out);
         try
         {
-            var places = Enumerable.Range(0, ObjToSave.Places).ToList();
+            var content = ContentLibrary.Load(contentFolder);
+            List<int>? places = null;
+            var sites = new List<string>();
             var seeds = 8;
             var jobs = Environment.ProcessorCount;
             var output = Path.Combine(RepoRoot(contentFolder), "docs", "balance");
@@ -29,15 +34,38 @@ public static class BalanceCommand
                     case "--seeds": seeds = Positive(args, ++i); break;
                     case "--jobs": jobs = Positive(args, ++i); break;
                     case "--out": output = Value(args, ++i); break;
-                    default: places = ParsePlaces(args[i]); break;
+                    case "--defence": sites.AddRange(Sites.Defence(content)); break;
+                    case "--territories": sites.AddRange(Sites.Territories(content)); break;
+                    case "all":
+                        places = Enumerable.Range(0, ObjToSave.Places).ToList();
+                        sites.AddRange(Sites.Defence(content).Concat(Sites.Territories(content)));
+                        break;
+                    default:
+                        if (Sites.IsSite(args[i])) sites.AddRange(ParseSites(content, args[i]));
+                        else places = ParsePlaces(args[i]);
+                        break;
                 }
             }
-            var clock = Stopwatch.StartNew();
-            var results = WorkerPool.PlayAll(places, seeds, jobs, Console.Error);
-            var summaries = PlaceSummary.Of(results, places);
-            Report.Write(output, summaries, ContentLibrary.Load(contentFolder).Map.Starts, seeds, jobs, clock.Elapsed);
-            Console.WriteLine($"{results.Count} battles on {jobs} worker processes in {clock.Elapsed.TotalSeconds:F0} s; report in {output}");
-            foreach (var line in Report.Misses(summaries)) Console.WriteLine(line);
+            if (places == null && sites.Count == 0) places = Enumerable.Range(0, ObjToSave.Places).ToList();
+            sites = sites.Distinct().ToList();
+            if (places != null)
+            {
+                var clock = Stopwatch.StartNew();
+                var results = WorkerPool.PlayAll(places, seeds, jobs, Console.Error);
+                var summaries = PlaceSummary.Of(results, places);
+                Report.Write(output, summaries, content.Map.Starts, seeds, jobs, clock.Elapsed);
+                Console.WriteLine($"{results.Count} battles on {jobs} worker processes in {clock.Elapsed.TotalSeconds:F0} s; report in {output}");
+                foreach (var line in Report.Misses(summaries)) Console.WriteLine(line);
+            }
+            if (sites.Count > 0)
+            {
+                var clock = Stopwatch.StartNew();
+                var results = WorkerPool.PlaySites(sites, seeds, jobs, Console.Error);
+                var summaries = SiteSummary.Of(results, sites, content);
+                DefenceReport.Write(output, summaries, seeds, jobs, clock.Elapsed);
+                Console.WriteLine($"{results.Count} defences and territories on {jobs} worker processes in {clock.Elapsed.TotalSeconds:F0} s; report in {output}");
+                foreach (var line in DefenceReport.Misses(summaries)) Console.WriteLine(line);
+            }
             return 0;
         }
         catch (ArgumentException e)
@@ -60,6 +88,19 @@ public static class BalanceCommand
         }
         if (places.Count == 0) throw new ArgumentException("no places given");
         return places.ToList();
+    }
+
+    public static List<string> ParseSites(ContentLibrary content, string text)
+    {
+        var sites = new List<string>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!Sites.IsSite(part) || !int.TryParse(part[(part.IndexOf(':') + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                throw new ArgumentException($"'{part}' is none of defence:N, outpost:N, forest:N, mine:N");
+            Sites.OpenedAt(content, part);
+            sites.Add(part);
+        }
+        return sites;
     }
 
     private static int Place(string text) =>

@@ -13,12 +13,31 @@ public static class WorkerPool
 {
     public static List<BattleResult> PlayAll(IReadOnlyList<int> places, int seeds, int jobs, TextWriter progress)
     {
-        var queue = new ConcurrentQueue<(int Place, int Seed)>();
         // Later places are the slow ones: they go first so that no worker is left with a long tail.
-        for (var i = places.Count - 1; i >= 0; i--)
-            for (var s = 1; s <= seeds; s++) queue.Enqueue((places[i], s));
+        var names = places.Reverse().Select(p => p.ToString(CultureInfo.InvariantCulture)).ToList();
+        var list = Play(names, seeds, jobs, progress, Worker.ResultPrefix, BattleResult.Parse,
+            r => $"place {r.Place} seed {r.Seed}: {(r.Won ? "won" : "lost")} in {r.Seconds:F0} s");
+        list.Sort((a, b) => a.Place != b.Place ? a.Place.CompareTo(b.Place) : a.Seed.CompareTo(b.Seed));
+        return list;
+    }
+
+    /// <summary>Defences, outposts and territories by name (<see cref="Sites"/>), in the order given.</summary>
+    public static List<SiteResult> PlaySites(IReadOnlyList<string> sites, int seeds, int jobs, TextWriter progress)
+    {
+        var list = Play(sites, seeds, jobs, progress, Worker.SiteResultPrefix, SiteResult.Parse,
+            r => $"{r.Site} seed {r.Seed}: {(r.Won ? "won" : "lost")} in {r.Seconds:F0} s");
+        var order = sites.ToList();
+        list.Sort((a, b) => a.Site != b.Site ? order.IndexOf(a.Site).CompareTo(order.IndexOf(b.Site)) : a.Seed.CompareTo(b.Seed));
+        return list;
+    }
+
+    private static List<T> Play<T>(IReadOnlyList<string> names, int seeds, int jobs, TextWriter progress, string prefix, Func<string, T> parse, Func<T, string> told)
+    {
+        var queue = new ConcurrentQueue<(string Name, int Seed)>();
+        foreach (var name in names)
+            for (var s = 1; s <= seeds; s++) queue.Enqueue((name, s));
         var total = queue.Count;
-        var results = new ConcurrentBag<BattleResult>();
+        var results = new ConcurrentBag<T>();
         var workers = new List<Thread>();
         var failure = (Exception?)null;
         for (var j = 0; j < Math.Min(jobs, total); j++)
@@ -27,7 +46,7 @@ public static class WorkerPool
             {
                 try
                 {
-                    Feed(queue, results, total, progress);
+                    Feed(queue, results, total, progress, prefix, parse, told);
                 }
                 catch (Exception e)
                 {
@@ -39,24 +58,23 @@ public static class WorkerPool
         }
         foreach (var t in workers) t.Join();
         if (failure != null) throw new InvalidOperationException("a worker failed: " + failure.Message, failure);
-        var list = results.ToList();
-        list.Sort((a, b) => a.Place != b.Place ? a.Place.CompareTo(b.Place) : a.Seed.CompareTo(b.Seed));
-        return list;
+        return results.ToList();
     }
 
-    private static void Feed(ConcurrentQueue<(int Place, int Seed)> queue, ConcurrentBag<BattleResult> results, int total, TextWriter progress)
+    private static void Feed<T>(ConcurrentQueue<(string Name, int Seed)> queue, ConcurrentBag<T> results, int total, TextWriter progress,
+        string prefix, Func<string, T> parse, Func<T, string> told)
     {
         using var process = Start();
         try
         {
             while (queue.TryDequeue(out var job))
             {
-                process.StandardInput.WriteLine($"{job.Place.ToString(CultureInfo.InvariantCulture)} {job.Seed.ToString(CultureInfo.InvariantCulture)}");
+                process.StandardInput.WriteLine($"{job.Name} {job.Seed.ToString(CultureInfo.InvariantCulture)}");
                 process.StandardInput.Flush();
-                var line = ReadResult(process) ?? throw new InvalidOperationException($"the worker for place {job.Place} seed {job.Seed} ended (its error is above)");
-                var result = BattleResult.Parse(line);
+                var line = ReadResult(process, prefix) ?? throw new InvalidOperationException($"the worker for {job.Name} seed {job.Seed} ended (its error is above)");
+                var result = parse(line);
                 results.Add(result);
-                lock (progress) progress.WriteLine($"[{results.Count}/{total}] place {result.Place} seed {result.Seed}: {(result.Won ? "won" : "lost")} in {result.Seconds:F0} s");
+                lock (progress) progress.WriteLine($"[{results.Count}/{total}] {told(result)}");
             }
         }
         finally
@@ -66,10 +84,10 @@ public static class WorkerPool
         }
     }
 
-    private static string? ReadResult(Process process)
+    private static string? ReadResult(Process process, string prefix)
     {
         while (process.StandardOutput.ReadLine() is { } line)
-            if (line.StartsWith(Worker.ResultPrefix, StringComparison.Ordinal)) return line[Worker.ResultPrefix.Length..];
+            if (line.StartsWith(prefix, StringComparison.Ordinal)) return line[prefix.Length..];
         return null;
     }
 
