@@ -98,6 +98,8 @@ public abstract partial class GeneralAbility
             {
                 att.KolichestvoGreen -= 1;
                 att.KolichestvoRed += 1;
+                // A wave whose last enemy changes sides is cleared as if it had fallen; else the defence could never end.
+                att.ProverkaGreen();
             }
             return;
         }
