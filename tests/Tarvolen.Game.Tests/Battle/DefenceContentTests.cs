@@ -6,8 +6,8 @@ namespace Tarvolen.Game.Tests.Battle;
 public class DefenceContentTests : GameTest
 {
     [Theory]
-    [InlineData("\"waves\": [3, 3,", "\"waves\": [3,", "$.waves", "a defence has 10 waves, not 9")]
-    [InlineData("\"waves\": [3,", "\"waves\": [0,", "$.waves[0]", "a wave needs at least one enemy")]
+    [InlineData("\"waves\": [2, 3,", "\"waves\": [2,", "$.waves", "a defence has 10 waves, not 9")]
+    [InlineData("\"waves\": [2,", "\"waves\": [0,", "$.waves[0]", "a wave needs at least one enemy")]
     [InlineData("100, 112, 101,", "100, 999, 101,", "$.darkUnits[1]", "no enemy with id 999")]
     [InlineData("\"unlock\": 8, \"ground\"", "\"unlock\": 114, \"ground\"", "$.missions[0].unlock", "a place is 0 to 113")]
     [InlineData("\"colony\": \"colony.goblins\"", "\"colony\": \"colony.gnomes\"", "$.outposts[0].colony", "no enemy group \"colony.gnomes\"")]
