@@ -37,7 +37,6 @@ public sealed class ScriptedPlayer
     private float _nextSteer;
     private float _nextItem;
     private float _wantedSince = -1f;
-    private SceneObject? _steeredAt;
 
     public ScriptedPlayer(GameHost host, ArmyChoice army)
     {
@@ -135,11 +134,10 @@ public sealed class ScriptedPlayer
         _nextSteer = now + SteerEvery;
         if (threat != null)
         {
-            if (ReferenceEquals(threat, _steeredAt)) return false;
-            _steeredAt = threat;
+            // The hero's own target, not the last tap: a tap that missed, or a hero risen again, needs another.
+            if (ReferenceEquals(threat, hero.ActiveEnemy)) return false;
             return Tap(threat.Transform.Position + new Vector3(0, 0.8f, 0));
         }
-        _steeredAt = null;
         // Player units march on GetSun, the point inside the enemy's base.
         var march = World.Objects.FindWithTag(WarriorAttack.GetSun);
         return march != null && Tap(march.Transform.Position);

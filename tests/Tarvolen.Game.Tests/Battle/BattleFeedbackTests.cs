@@ -49,7 +49,7 @@ public class BattleFeedbackTests : GameTest
 
         Press(host, Key.D1);
         Assert.True(notice.ActiveSelf);
-        Assert.Equal("Need 2 food", text.Content);
+        Assert.Equal($"Need {oll.assetWarriorIn[0]!.Price - 1} food", text.Content);
         Assert.Equal(1, oll.Res[2]);
         host.RunSeconds(DeployNotice.ShowSeconds + 0.1f);
         Assert.False(notice.ActiveSelf);

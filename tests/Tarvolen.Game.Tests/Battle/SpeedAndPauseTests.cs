@@ -104,7 +104,7 @@ public class SpeedAndPauseTests : GameTest
         Assert.Equal(1f, world.Time.Scale);
         // Choosing goes on: a unit bought now stands still until play goes on.
         Press(host, Key.D1);
-        Assert.Equal(food - 3, StaticSinglton.Save.oll.Res[2]);
+        Assert.Equal(food - StaticSinglton.Save.oll.assetWarriorIn[0]!.Price, StaticSinglton.Save.oll.Res[2]);
 
         Press(host, Key.Space);
         host.RunSeconds(3f);
