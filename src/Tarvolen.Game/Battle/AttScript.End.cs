@@ -141,13 +141,12 @@ public partial class AttScript
         World.Ui.Modal = panel;
     }
 
-    /// <summary>The cleared wave's panel gives way to the next wave, and the surrender stands again.</summary>
+    /// <summary>The cleared wave's panel gives way to the next wave.</summary>
     private void CloseEndPanel()
     {
         var panel = Panel(VictoryPanel);
         if (panel != null && World.Ui.Modal == panel) World.Ui.Modal = null;
         panel?.SetActive(false);
-        Capit?.SetActive(true);
     }
 
     private SceneObject? Panel(int child)

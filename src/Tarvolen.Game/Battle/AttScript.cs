@@ -173,10 +173,9 @@ public partial class AttScript : Component
             NagradaAtt(2, 7, 11);
             FriendHealth = FriendMaxHealth;
             EnemyHealth = EnemyMaxHealth;
+            Capit?.SetActive(true);
             UpHPWall();
         }
-        // A defence can be given up too: like the field's surrender it leaves unpaid, its waves' reward lost.
-        Capit?.SetActive(true);
         WriteTroopCounter();
         if (SceneIndex == FieldScene) Pole();
         if (Defending) Base();

@@ -147,50 +147,6 @@ public class DefenceBattleTests : GameTest
         Assert.InRange(furthest, inside.Z - 1f, DefenceLayouts.WallZ);
     }
 
-    [Fact]
-    public void Surrender_asks_as_in_the_field_stands_again_after_a_cleared_wave_and_leaves_paying_nothing()
-    {
-        _host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", "defence:0"]);
-        _host.RunFrames(2);
-        var surrender = W.Objects.FindPath("AttScript/BattleUI/Capit", includeInactive: true)!;
-        var victory = Att.Transform.GetChild(0).GetChild(AttScript.VictoryPanel).Object;
-        Assert.True(surrender.ActiveInHierarchy);
-
-        for (var f = 0; f < 60 * 60 && !victory.ActiveSelf; f++)
-        {
-            _host.RunFrames(1);
-            foreach (var unit in W.FindAllOfType<WarriorAttack>())
-                if (unit.Object.Tag == WarriorAttack.Team1 && unit.Heal > 0) unit.HealValue(-100_000);
-        }
-        Assert.True(victory.ActiveSelf);
-        Assert.False(W.Ui.Reaches(surrender.GetComponent<Button>()!));
-        _host.Script.Tap(Key.Enter);
-        _host.RunFrames(3);
-        Assert.Equal(1, Att.Volna);
-        Assert.True(W.Ui.Reaches(surrender.GetComponent<Button>()!));
-
-        Click(surrender);
-        var dialog = W.Objects.FindPath("SceneControls/ConfirmDialog", includeInactive: true)!;
-        Assert.True(dialog.ActiveSelf);
-        Assert.Equal(W.Localization.Get("battle.surrender.confirm"), dialog.Transform.Find("Box")!.Find("Question")!.Object.GetComponent<Text>()!.Content);
-        Click(W.Find("SceneControls/ConfirmDialog/Box/Yes")!);
-        for (var i = 0; i < 300 && W.Scenes.CurrentIndex != 0; i++) _host.RunFrames(1);
-
-        Assert.Equal(0, W.Scenes.CurrentIndex);
-        var fresh = Content.NewGame();
-        var saved = SaveFile.Decode(File.ReadAllText(SavePath), Content.NewGame());
-        Assert.Equal([fresh.Res[0], fresh.Res[1], fresh.Res[3]], [saved.Res[0], saved.Res[1], saved.Res[3]]);
-        Assert.Equal(fresh.Derevni, saved.Derevni);
-    }
-
-    private void Click(SceneObject element)
-    {
-        W.Ui.UpdateLayout();
-        Assert.True(W.Ui.TryGetScreenCenter(element, out var centre), element.Name + " is not on the screen");
-        _host.Script.Click(centre);
-        _host.RunFrames(2);
-    }
-
     private (bool WasOpen, Vector3 At) Walk(SceneObject hero, Vector3 to)
     {
         var agent = hero.GetComponent<NavAgent>()!;
