@@ -254,8 +254,6 @@ public sealed class Transform
         Object.RecomputeActiveAfterReparent();
     }
 
-    internal void RemoveChildLink(Transform child) => _children.Remove(child);
-
     internal void DetachFromParentSilently() => Unlink();
 
     internal void CopyLocalFrom(Transform other)
