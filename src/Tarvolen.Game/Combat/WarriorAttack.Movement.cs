@@ -13,6 +13,9 @@ public partial class WarriorAttack
     public const int TapLayerMask = 1 << 8;
     public const float TurnRate = 10f;
 
+    private SceneObject? _enemyUnitOf;
+    private WarriorAttack? _enemyUnit;
+
     /// <summary>The stopping distance in force: the agent's, or the authored one of a unit without an agent.</summary>
     private float S => agent != null ? agent.StoppingDistance : stopDist;
 
@@ -45,6 +48,16 @@ public partial class WarriorAttack
         return ActiveEnemy;
     }
 
+    // The enemy's unit, found once per enemy rather than by a walk over its components every frame.
+    // It stays the first unit on that object while it lives: components only join at the end.
+    private WarriorAttack? UnitOf(SceneObject enemy)
+    {
+        if (enemy == _enemyUnitOf && _enemyUnit is { IsAlive: true }) return _enemyUnit;
+        _enemyUnitOf = enemy;
+        _enemyUnit = enemy.GetComponent<WarriorAttack>();
+        return _enemyUnit;
+    }
+
     public void MoveUnit()
     {
         var tag = Object.Tag;
@@ -54,7 +67,7 @@ public partial class WarriorAttack
         {
             SetS(stopDist);
             var s = S;
-            var unit = enemy.GetComponent<WarriorAttack>();
+            var unit = UnitOf(enemy);
             if (unit == null)
             {
                 if (enemy.GetComponent<WallScript>() == null) return;
