@@ -19,9 +19,10 @@ public abstract partial class GeneralAbility
     /// <summary>Every 6 s, 5 damage to the first enemy within reach, or to all of them with <paramref name="heart"/>.</summary>
     public IEnumerator MolniyaRune(ObjectTemplate? particle, bool heart)
     {
+        var period = Wait.Reusable();
         while (true)
         {
-            yield return Wait.Seconds(LightningRunePeriod);
+            yield return period.For(LightningRunePeriod);
             var hero = warriorAttack;
             if (hero == null) continue;
             var here = hero.Transform.Position;
@@ -40,9 +41,10 @@ public abstract partial class GeneralAbility
     /// <summary>Every 5 s, 3 damage to every enemy within reach.</summary>
     public IEnumerator PotionRune(ObjectTemplate? particle)
     {
+        var period = Wait.Reusable();
         while (true)
         {
-            yield return Wait.Seconds(PoisonRunePeriod);
+            yield return period.For(PoisonRunePeriod);
             var hero = warriorAttack;
             if (hero == null) continue;
             var here = hero.Transform.Position;

@@ -117,9 +117,10 @@ public partial class WarriorAttack
     internal IEnumerator Healing(HeroAbility a, int n)
     {
         if (AbilityTemplate(n) is { } aura) GeneralPrticle = World.Instantiate(aura, Transform);
+        var period = Wait.Reusable();
         for (var i = 0; i < a.Ticks; i++)
         {
-            yield return Wait.Seconds(a.Period);
+            yield return period.For(a.Period);
             DionisLechenie(a.Heal, a.Radius);
         }
     }

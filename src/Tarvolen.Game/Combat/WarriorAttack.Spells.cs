@@ -20,9 +20,10 @@ public partial class WarriorAttack
     /// <summary>The mage's spell routine: an attempt every <c>timeCast</c> seconds, once only with <c>OneCast</c>.</summary>
     private IEnumerator AttackMage()
     {
+        var cast = Wait.Reusable();
         do
         {
-            yield return Wait.Seconds(mageScript.timeCast);
+            yield return cast.For(mageScript.timeCast);
             var enemy = ActiveEnemy;
             if (enemy.Exists() && Vector3.Distance(Transform.Position, enemy.Transform.Position) <= S + SpellReach)
             {
