@@ -8,6 +8,7 @@ public static class DefenceReport
 {
     public const string MarkdownFile = "defence.md";
     public const string CsvFile = "defence.csv";
+    public const string ChartFile = "defence.png";
     private const int WorstShown = 5;
 
     public static void Write(string folder, IReadOnlyList<SiteSummary> summaries, int seeds, int jobs, TimeSpan wall)
@@ -15,6 +16,7 @@ public static class DefenceReport
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, CsvFile), Csv(summaries));
         File.WriteAllText(Path.Combine(folder, MarkdownFile), Markdown(summaries, seeds, jobs, wall));
+        DefenceChart.Save(Path.Combine(folder, ChartFile), summaries);
     }
 
     public static IEnumerable<string> Misses(IReadOnlyList<SiteSummary> summaries)
@@ -47,6 +49,7 @@ public static class DefenceReport
         text.Append("and the summoners' last pair with them) and then the player leaves through the exit path at the near end. ");
         text.Append(c, $"It is lost once the hero has fallen {TerritoryRun.HeroFallsLost} times (it comes back from its button after each fall), or after {TerritoryRun.TimeLimit / 60:F0} min.\n");
         text.Append(c, $"- Bands, as for the field: won in {Bands.MinWinRate:P0}–{Bands.MaxWinRate:P0} of seeds, median {Bands.MinMedianSeconds / 60:F0}–{Bands.MaxMedianSeconds / 60:F0} min.\n\n");
+        text.Append("![won share and time per defence, outpost and territory](defence.png)\n\n");
         var misses = summaries.Where(s => s.Misses().Count > 0).ToList();
         text.Append(c, $"Inside the bands: {summaries.Count - misses.Count} of {summaries.Count}.\n\n");
         var worst = summaries.OrderByDescending(s => s.Distance()).Take(WorstShown).Where(s => s.Distance() > 0).ToList();
