@@ -64,10 +64,16 @@ public sealed class WindowBattleBench : IBench
             host.Step();
         }
 
+        // Kept beside the figures, so a change to the drawing can be judged by its look too.
+        var shot = Path.Combine(data.FullName, "window-battle.png");
+        backend.SaveScreenshot(shot);
+        report.Line($"a frame of the busy field: {shot}");
+
         var fps = new Rounds();
         var units = new Rounds();
         var draws = new Rounds();
         var uiDraws = new Rounds();
+        var triangles = new Rounds();
         for (var r = 0; r < Rounds; r++)
         {
             var sw = Stopwatch.StartNew();
@@ -76,9 +82,11 @@ public sealed class WindowBattleBench : IBench
             units.Add(world.Objects.CountWithTag("Team0") + world.Objects.CountWithTag("Team1"));
             draws.Add(backend.DrawCalls);
             uiDraws.Add(backend.UiDrawCalls);
+            triangles.Add(backend.Triangles);
         }
         report.Line($"FPS: {fps.Describe(v => v.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))}, {MeasuredFrames} frames a round");
         report.Line($"3D draw calls a frame: {draws.Describe(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))}");
+        report.Line($"3D triangles a frame: {triangles.Describe(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))}");
         report.Line($"interface draws a frame: {uiDraws.Describe(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))}");
         report.Line($"units on the field: {units.Describe(v => v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))}");
         var meshes = world.Rendering.Meshes;

@@ -63,6 +63,10 @@ public sealed class WindowCrowdBench : IBench
         crowd.TopUp();
         report.Line($"filled: {crowd.Units} units on the field");
         host.RunFrames(WarmupFrames);
+        // Kept beside the figures, so a change to the drawing can be judged by its look too.
+        var shot = Path.Combine(data.FullName, "window-200.png");
+        backend.SaveScreenshot(shot);
+        report.Line($"a frame of the full field: {shot}");
 
         using var bare = new BareParts();
         var gameFps = new Rounds();
@@ -72,6 +76,7 @@ public sealed class WindowCrowdBench : IBench
         var draws = new Rounds();
         var uiDraws = new Rounds();
         var parts = new Rounds();
+        var triangles = new Rounds();
         for (var r = 0; r < Rounds; r++)
         {
             crowd.TopUp();
@@ -81,6 +86,7 @@ public sealed class WindowCrowdBench : IBench
             var g = MeasuredFrames / sw.Elapsed.TotalSeconds;
             draws.Add(backend.DrawCalls);
             uiDraws.Add(backend.UiDrawCalls);
+            triangles.Add(backend.Triangles);
 
             bare.Take(world);
             parts.Add(bare.Draws);
@@ -94,6 +100,7 @@ public sealed class WindowCrowdBench : IBench
         report.Line($"units on the field at each round's start: {units.Describe(F0)}");
         report.Line($"game: {Fps(gameFps.Median)} median ({Fps(gameFps.Min)}–{Fps(gameFps.Max)} over {gameFps.Count} rounds of {MeasuredFrames} frames), {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}");
         report.Line($"game 3D draw calls a frame: {draws.Describe(F0)}; interface draws: {uiDraws.Describe(F0)}");
+        report.Line($"game 3D triangles a frame: {triangles.Describe(F0)}");
         report.Line($"bare loop: {bareFps.Describe(Fps)}, mesh draws a frame (one per part): {parts.Describe(F0)}");
         report.Line($"game / bare: {ratio.Describe(v => $"{v:F0} %")} (each round's pair)");
     }

@@ -7,8 +7,8 @@ namespace Tarvolen.Platform.Raylib;
 
 /// <summary>
 /// Lit figures drawn one call per mesh: each figure's transform, normal matrix, colour and unlit flag
-/// travel as per-instance attributes. The light is <see cref="LitMaterial"/>'s, computed the same way:
-/// colour × (ambient + light · max(n·l, 0)).
+/// travel as per-instance attributes. The light is <see cref="LitMaterial"/>'s, computed the same way
+/// (colour × (ambient + light · max(n·l, 0))) but at each corner instead of each pixel.
 /// </summary>
 internal sealed unsafe class FigureBatch : IDisposable
 {
@@ -18,6 +18,8 @@ internal sealed unsafe class FigureBatch : IDisposable
     private const uint ColorLocation = 13;
     private const int GlFloat = 0x1406;
 
+    // Lit at the corners: a software renderer pays for each pixel's work, and over the small faces of
+    // a figure the blend of corner shades reads the same as shading every pixel.
     private const string VertexShader = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -28,33 +30,27 @@ internal sealed unsafe class FigureBatch : IDisposable
         layout(location = 12) in vec4 instanceNormal2;
         layout(location = 13) in vec4 instanceColor;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec4 fragColor;
-        out float fragUnlit;
         void main()
         {
             mat3 normalMatrix = mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz);
-            fragNormal = normalize(normalMatrix * vertexNormal);
-            fragColor = instanceColor;
-            fragUnlit = instanceNormal0.w;
+            float lambert = max(dot(normalize(normalMatrix * vertexNormal), -lightDirection), 0.0);
+            vec3 lit = instanceColor.rgb * (ambientColor + lightColor * lambert);
+            fragColor = vec4(mix(lit, instanceColor.rgb, instanceNormal0.w), instanceColor.a);
             gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 
     private const string FragmentShader = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragUnlit;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         out vec4 finalColor;
         void main()
         {
-            float lambert = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = fragColor.rgb * (ambientColor + lightColor * lambert);
-            finalColor = vec4(mix(lit, fragColor.rgb, fragUnlit), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

@@ -6,16 +6,20 @@ namespace Tarvolen.Platform.Raylib;
 
 /// <summary>
 /// The lit figures of a frame, gathered by mesh and drawn in one call per mesh. Solid figures are
-/// gathered whole, since depth sorts them; see-through ones keep their order and are cut into runs
-/// of one mesh, so each still blends over what was drawn before it. Rounds that come out smaller
-/// than <see cref="CoarseRadius"/> pixels on screen take the coarse meshes: with half the slices the
-/// outline moves by less than half a pixel, and the software renderer's cost goes by triangles.
+/// gathered whole, since depth sorts them, and the flat ones (the ground) go after the rest, so the
+/// ground's pixels under a figure fail the depth test instead of being shaded twice. See-through
+/// figures keep their order and are cut into runs of one mesh, so each still blends over what was
+/// drawn before it. Round figures take the level of detail their size on screen asks for.
 /// </summary>
 internal sealed class FigurePass : IDisposable
 {
-    private const int Kinds = 8;
-    private const int CoarseOffset = 4;
-    private const float CoarseRadius = 6f;
+    // Kinds in drawing order: the cube, the rounds (sphere, cylinder, cone) by level, the plane.
+    private const int CubeKind = 0;
+    private const int Sphere = 0;
+    private const int Cylinder = 1;
+    private const int Cone = 2;
+    private const int PlaneKind = 1 + 3 * ShapeMeshes.Levels;
+    private const int Kinds = PlaneKind + 1;
 
     private readonly ShapeMeshes _meshes;
     private readonly FigureBatch _batch = new();
@@ -24,6 +28,9 @@ internal sealed class FigurePass : IDisposable
     private FigureInstance[] _run = new FigureInstance[64];
     private int _runCount;
     private int _runKind = -1;
+    private Vector3 _eye;
+    private Vector3 _forward;
+    private float _pixelsAtOne;
 
     public FigurePass(ShapeMeshes meshes)
     {
@@ -36,16 +43,16 @@ internal sealed class FigurePass : IDisposable
     /// <summary>Draw calls made by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    private Vector3 _eye;
-    private Vector3 _forward;
-    private float _pixelsAtOne;
+    /// <summary>Triangles sent by the last <see cref="Draw"/>: what a software renderer's cost goes by.</summary>
+    public int Triangles { get; private set; }
 
     public void Draw(RenderingSystem rendering, Camera camera, Vector2 screen)
     {
         DrawCalls = 0;
+        Triangles = 0;
         _eye = camera.Transform.Position;
         _forward = camera.Transform.Forward;
-        // Pixels that one unit of size covers one unit in front of the camera; orthographic views stay fine.
+        // Pixels that one unit of size covers one unit in front of the camera; orthographic views take the finest meshes.
         _pixelsAtOne = camera.Orthographic ? 0f : screen.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var meshes = rendering.Meshes;
         _batch.Begin(rendering);
@@ -75,35 +82,42 @@ internal sealed class FigurePass : IDisposable
     private void Gather(MeshRenderer m, bool solid)
     {
         var world = m.WorldMatrix;
-        var coarse = IsSmall(world) ? CoarseOffset : 0;
         switch (m.Shape)
         {
-            case Shape.Cube: Add(0, FigureInstance.Of(world, m.Color, m.Unlit), solid); break;
-            case Shape.Sphere: Add(1 + coarse, FigureInstance.Of(world, m.Color, m.Unlit), solid); break;
-            case Shape.Cylinder: Add(2 + coarse, FigureInstance.Of(_meshes.DownHalf * world, m.Color, m.Unlit), solid); break;
-            case Shape.Cone: Add(3 + coarse, FigureInstance.Of(_meshes.DownHalf * world, m.Color, m.Unlit), solid); break;
-            case Shape.Plane: Add(4, FigureInstance.Of(world, m.Color, m.Unlit), solid); break;
+            case Shape.Cube: Add(CubeKind, world, m, solid); break;
+            case Shape.Plane: Add(PlaneKind, world, m, solid); break;
+            case Shape.Sphere: Add(RoundKind(Sphere, Level(world, across: true, solid)), world, m, solid); break;
+            case Shape.Cylinder: Add(RoundKind(Cylinder, Level(world, across: false, solid)), world, m, solid); break;
+            case Shape.Cone: Add(RoundKind(Cone, Level(world, across: false, solid)), world, m, solid); break;
             case Shape.Capsule:
-                Add(2 + coarse, FigureInstance.Of(_meshes.DownHalf * world, m.Color, m.Unlit), solid);
-                Add(1 + coarse, FigureInstance.Of(_meshes.CapsuleTop * world, m.Color, m.Unlit), solid);
-                Add(1 + coarse, FigureInstance.Of(_meshes.CapsuleBottom * world, m.Color, m.Unlit), solid);
+                var level = Level(world, across: false, solid);
+                Add(RoundKind(Cylinder, level), world, m, solid);
+                Add(RoundKind(Sphere, level), _meshes.CapsuleTop * world, m, solid);
+                Add(RoundKind(Sphere, level), _meshes.CapsuleBottom * world, m, solid);
                 break;
         }
     }
 
-    /// <summary>Whether the figure's widest half-axis spans fewer than <see cref="CoarseRadius"/> pixels.</summary>
-    private bool IsSmall(in Matrix4x4 world)
+    private static int RoundKind(int round, int level) => 1 + round * ShapeMeshes.Levels + level;
+
+    /// <summary>
+    /// The level for the figure's on-screen radius: of its widest half-axis for a sphere, of its
+    /// round cross-section (the x and z axes) for a cylinder, a cone or a capsule. See-through
+    /// figures all take the finest, so their runs of one mesh are not cut by their sizes.
+    /// </summary>
+    private int Level(in Matrix4x4 world, bool across, bool solid)
     {
-        if (_pixelsAtOne <= 0f) return false;
+        if (_pixelsAtOne <= 0f || !solid) return ShapeMeshes.FinestLevel;
         var depth = Vector3.Dot(world.Translation - _eye, _forward);
-        if (depth <= 0.01f) return false;
-        var axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        return axis * 0.5f * _pixelsAtOne / depth < CoarseRadius;
+        if (depth <= 0.01f) return ShapeMeshes.FinestLevel;
+        var axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        if (across) axis = MathF.Max(axis, new Vector3(world.M21, world.M22, world.M23).Length());
+        return ShapeMeshes.LevelFor(axis * 0.5f * _pixelsAtOne / depth);
     }
 
-    private void Add(int kind, in FigureInstance instance, bool solid)
+    private void Add(int kind, in Matrix4x4 world, MeshRenderer m, bool solid)
     {
+        var instance = FigureInstance.Of(world, m.Color, m.Unlit);
         if (solid)
         {
             Append(ref _byMesh[kind], ref _counts[kind], instance);
@@ -130,21 +144,24 @@ internal sealed class FigurePass : IDisposable
     private void Flush(int kind, FigureInstance[] list, int count)
     {
         if (count == 0) return;
-        _batch.Draw(MeshOf(kind), list.AsSpan(0, count));
+        var mesh = MeshOf(kind);
+        _batch.Draw(mesh, list.AsSpan(0, count));
         DrawCalls++;
+        Triangles += mesh.TriangleCount * count;
     }
 
-    private Mesh MeshOf(int kind) => kind switch
+    private Mesh MeshOf(int kind)
     {
-        0 => _meshes.Cube,
-        1 => _meshes.Sphere,
-        2 => _meshes.Cylinder,
-        3 => _meshes.Cone,
-        4 => _meshes.Plane,
-        5 => _meshes.CoarseSphere,
-        6 => _meshes.CoarseCylinder,
-        _ => _meshes.CoarseCone,
-    };
+        if (kind == CubeKind) return _meshes.Cube;
+        if (kind == PlaneKind) return _meshes.Plane;
+        var level = (kind - 1) % ShapeMeshes.Levels;
+        return ((kind - 1) / ShapeMeshes.Levels) switch
+        {
+            Sphere => _meshes.Sphere(level),
+            Cylinder => _meshes.Cylinder(level),
+            _ => _meshes.Cone(level),
+        };
+    }
 
     public void Dispose() => _batch.Dispose();
 }

@@ -8,9 +8,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Tarvolen.Platform.Raylib;
 
 /// <summary>
-/// The game in a window: mouse and keyboard in, the scene and its interface drawn into an
-/// off-screen frame that is then shown (and read back for screenshots), sound through the
-/// audio device when there is one.
+/// The game in a window: mouse and keyboard in, the scene and its interface drawn straight into the
+/// window (or, where the window's pixels differ from its render size, into an off-screen frame that
+/// is then copied over), sound through the audio device when there is one.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IBackend
     private int _frameWidth;
     private int _frameHeight;
     private bool _drawn;
+    private bool _drawnToWindow;
     private bool _disposed;
     private World? _world;
     private Vector2 _windowedSize;
@@ -67,7 +68,6 @@ public sealed class RaylibBackend : IBackend
 
         _scene = new SceneRenderer();
         _painter = new UiPainter();
-        EnsureFrame();
     }
 
     public bool IsHeadless => false;
@@ -77,6 +77,9 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
     public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Triangles of the last frame's 3D pass.</summary>
+    public int Triangles => _scene.Triangles;
 
     /// <summary>Draws of the last frame's interface (the frame-time overlay not counted).</summary>
     public int UiDrawCalls => _painter.DrawCalls;
@@ -106,36 +109,59 @@ public sealed class RaylibBackend : IBackend
             world.Audio.Output = _audio;
         }
         FollowWindowMode(world.Window);
-        EnsureFrame();
-        var size = new Vector2(_frameWidth, _frameHeight);
 
         var start = _clock.Elapsed.TotalSeconds;
         // Read from the world's input, so a scenario's key step shows it too.
         if (world.Input.WasKeyPressed(Key.F3)) _overlay.Shown = !_overlay.Shown;
-        Rl.BeginTextureMode(_frame);
-        _scene.Draw(world, size);
-        _painter.DrawScreenSpace(world, size);
-        _overlay.Draw(world, _scene.DrawCalls, _painter.DrawCalls);
-        Rl.EndTextureMode();
-
-        Rl.BeginDrawing();
-        Rlgl.DrawRenderBatchActive();
-        // A framebuffer copy costs far less than drawing the frame as a textured quad (it matters on
-        // software renderers); both sides keep OpenGL's bottom-up rows, so the picture stays upright.
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        NativeRlgl.BlitFramebuffer(0, 0, _frameWidth, _frameHeight, 0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
-        Rl.EndDrawing();
+        var size = ScreenSize;
+        // Straight into the window where its pixels match: a software renderer pays for every pixel
+        // of a full-screen copy, about as much as for a third of the scene.
+        _drawnToWindow = size == new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (_drawnToWindow)
+        {
+            Rl.BeginDrawing();
+            DrawFrame(world, size);
+            Rl.EndDrawing();
+        }
+        else
+        {
+            DrawOffScreen(world);
+            Rl.BeginDrawing();
+            Rlgl.DrawRenderBatchActive();
+            // A framebuffer copy costs far less than drawing the frame as a textured quad (it matters on
+            // software renderers); both sides keep OpenGL's bottom-up rows, so the picture stays upright.
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            NativeRlgl.BlitFramebuffer(0, 0, _frameWidth, _frameHeight, 0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            Rl.EndDrawing();
+        }
         _drawn = true;
         var end = _clock.Elapsed.TotalSeconds;
         _overlay.Count(end - _lastFrame, end - start);
         _lastFrame = end;
     }
 
+    private void DrawOffScreen(World world)
+    {
+        EnsureFrame();
+        Rl.BeginTextureMode(_frame);
+        DrawFrame(world, new Vector2(_frameWidth, _frameHeight));
+        Rl.EndTextureMode();
+    }
+
+    private void DrawFrame(World world, Vector2 size)
+    {
+        _scene.Draw(world, size);
+        _painter.DrawScreenSpace(world, size);
+        _overlay.Draw(world, _scene.DrawCalls, _painter.DrawCalls);
+    }
+
     public void SaveScreenshot(string path)
     {
-        if (!_drawn) throw new InvalidOperationException("No frame has been drawn yet.");
+        if (!_drawn || _world == null) throw new InvalidOperationException("No frame has been drawn yet.");
+        // A window's pixels are gone once shown, so the same world, unchanged since, is drawn once more off-screen.
+        if (_drawnToWindow) DrawOffScreen(_world);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Rl.LoadImageFromTexture(_frame.Texture);

@@ -30,12 +30,16 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last 3D pass: figures, then the one batch of lines and particles.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last 3D pass's figures, bands and particles (two to a quad).</summary>
+    public int Triangles { get; private set; }
+
     public void Draw(World world, Vector2 size)
     {
         var rendering = world.Rendering;
         var camera = rendering.MainCamera;
         Rl.ClearBackground(camera != null ? LitMaterial.ToNative(camera.Background) : Raylib_cs.Color.Black);
         DrawCalls = 0;
+        Triangles = 0;
         if (camera == null) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -61,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var bands = DrawLines(rendering, eye) + DrawParticles(rendering, right, up);
         if (bands > 0) DrawCalls++;
+        Triangles += bands * 2;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -78,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _figures.Draw(rendering, camera, size);
             DrawCalls += _figures.DrawCalls;
+            Triangles += _figures.Triangles;
             return;
         }
         _material.SetLighting(rendering);

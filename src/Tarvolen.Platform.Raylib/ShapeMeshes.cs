@@ -5,68 +5,76 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Tarvolen.Platform.Raylib;
 
-/// <summary>GPU meshes of the primitive shapes, each fitted to the engine's unit figure.</summary>
+/// <summary>
+/// GPU meshes of the primitive shapes, each fitted to the engine's unit figure. The round ones come
+/// in levels of detail: <see cref="LevelFor"/> picks the fewest slices whose outline stays within
+/// about half a pixel of the true circle at the figure's size on screen, since a software renderer's
+/// cost goes by triangles.
+/// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private const int Slices = 20;
-    private const int CoarseSlices = 10;
-    private readonly Mesh _cube;
-    private readonly Mesh _sphere;
-    private readonly Mesh _cylinder;
-    private readonly Mesh _cone;
-    private readonly Mesh _plane;
-    private readonly Mesh _coarseSphere;
-    private readonly Mesh _coarseCylinder;
-    private readonly Mesh _coarseCone;
+    /// <summary>Slices of each level, and the largest on-screen radius in pixels each serves.</summary>
+    private static readonly int[] LevelSlices = { 6, 8, 12, 20 };
+    private static readonly float[] LevelRadius = { 3f, 6f, 14f, float.MaxValue };
 
-    // The generated cylinder and cone stand on y = 0; the engine's stand centred on the origin.
-    private readonly Matrix4x4 _downHalf = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    private readonly Mesh _cube;
+    private readonly Mesh _plane;
+    private readonly Mesh[] _spheres;
+    private readonly Mesh[] _cylinders;
+    private readonly Mesh[] _cones;
+
     private readonly Matrix4x4 _capsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
     private readonly Matrix4x4 _capsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
 
     public ShapeMeshes()
     {
         _cube = Rl.GenMeshCube(1, 1, 1);
-        _sphere = MeshWelder.Weld(Rl.GenMeshSphere(0.5f, 16, Slices));
-        _cylinder = MeshWelder.Weld(Rl.GenMeshCylinder(0.5f, 1, Slices));
-        _cone = MeshWelder.Weld(Rl.GenMeshCone(0.5f, 1, Slices));
         _plane = Rl.GenMeshPlane(1, 1, 1, 1);
-        _coarseSphere = MeshWelder.Weld(Rl.GenMeshSphere(0.5f, 8, CoarseSlices));
-        _coarseCylinder = MeshWelder.Weld(Rl.GenMeshCylinder(0.5f, 1, CoarseSlices));
-        _coarseCone = MeshWelder.Weld(Rl.GenMeshCone(0.5f, 1, CoarseSlices));
+        _spheres = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Sphere(n)));
+        _cylinders = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Cylinder(n)));
+        _cones = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Cone(n)));
     }
 
+    public const int Levels = 4;
+
+    /// <summary>The finest level, for views that give no size on screen.</summary>
+    public const int FinestLevel = Levels - 1;
+
     public Mesh Cube => _cube;
-    public Mesh Sphere => _sphere;
-    public Mesh Cylinder => _cylinder;
-    public Mesh Cone => _cone;
     public Mesh Plane => _plane;
 
-    /// <summary>Rounds of half the slices, for figures so small on screen that the difference stays under half a pixel.</summary>
-    public Mesh CoarseSphere => _coarseSphere;
-    public Mesh CoarseCylinder => _coarseCylinder;
-    public Mesh CoarseCone => _coarseCone;
-
-    /// <summary>How the generated cylinder and cone are set on the origin before the figure's own transform.</summary>
-    public Matrix4x4 DownHalf => _downHalf;
+    public Mesh Sphere(int level) => _spheres[level];
+    public Mesh Cylinder(int level) => _cylinders[level];
+    public Mesh Cone(int level) => _cones[level];
 
     public Matrix4x4 CapsuleTop => _capsuleTop;
     public Matrix4x4 CapsuleBottom => _capsuleBottom;
 
+    public static int SlicesOf(int level) => LevelSlices[level];
+
+    /// <summary>The level for a round figure of <paramref name="pixels"/> radius on screen.</summary>
+    public static int LevelFor(float pixels)
+    {
+        var level = 0;
+        while (pixels >= LevelRadius[level]) level++;
+        return level;
+    }
+
     /// <summary>Draws the unit figure under <paramref name="world"/> (System.Numerics convention).</summary>
     public void Draw(Shape shape, in Matrix4x4 world, Material material)
     {
+        var fine = FinestLevel;
         switch (shape)
         {
             case Shape.Cube: Draw(_cube, world, material); break;
-            case Shape.Sphere: Draw(_sphere, world, material); break;
-            case Shape.Cylinder: Draw(_cylinder, _downHalf * world, material); break;
-            case Shape.Cone: Draw(_cone, _downHalf * world, material); break;
+            case Shape.Sphere: Draw(_spheres[fine], world, material); break;
+            case Shape.Cylinder: Draw(_cylinders[fine], world, material); break;
+            case Shape.Cone: Draw(_cones[fine], world, material); break;
             case Shape.Plane: Draw(_plane, world, material); break;
             case Shape.Capsule:
-                Draw(_cylinder, _downHalf * world, material);
-                Draw(_sphere, _capsuleTop * world, material);
-                Draw(_sphere, _capsuleBottom * world, material);
+                Draw(_cylinders[fine], world, material);
+                Draw(_spheres[fine], _capsuleTop * world, material);
+                Draw(_spheres[fine], _capsuleBottom * world, material);
                 break;
         }
     }
@@ -75,15 +83,43 @@ internal sealed class ShapeMeshes : IDisposable
     private static void Draw(Mesh mesh, Matrix4x4 world, Material material) =>
         Rl.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
 
+    private static unsafe Mesh Upload(ShapeGeometry geometry)
+    {
+        var corners = geometry.Positions.Count;
+        var mesh = new Mesh
+        {
+            VertexCount = corners,
+            TriangleCount = geometry.TriangleCount,
+            Vertices = (float*)Rl.MemAlloc((uint)(corners * 3 * sizeof(float))),
+            Normals = (float*)Rl.MemAlloc((uint)(corners * 3 * sizeof(float))),
+            // Zeroed: the window library's mesh layout has a texture place per corner, which the figures never read.
+            TexCoords = (float*)Rl.MemAlloc((uint)(corners * 2 * sizeof(float))),
+            Indices = (ushort*)Rl.MemAlloc((uint)(geometry.Indices.Count * sizeof(ushort))),
+        };
+        for (var i = 0; i < corners; i++)
+        {
+            var p = geometry.Positions[i];
+            var n = geometry.Normals[i];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[i * 3 + 1] = n.Y;
+            mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = 0;
+            mesh.TexCoords[i * 2 + 1] = 0;
+        }
+        for (var i = 0; i < geometry.Indices.Count; i++) mesh.Indices[i] = geometry.Indices[i];
+        Rl.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     public void Dispose()
     {
         Rl.UnloadMesh(_cube);
-        Rl.UnloadMesh(_sphere);
-        Rl.UnloadMesh(_cylinder);
-        Rl.UnloadMesh(_cone);
         Rl.UnloadMesh(_plane);
-        Rl.UnloadMesh(_coarseSphere);
-        Rl.UnloadMesh(_coarseCylinder);
-        Rl.UnloadMesh(_coarseCone);
+        foreach (var m in _spheres) Rl.UnloadMesh(m);
+        foreach (var m in _cylinders) Rl.UnloadMesh(m);
+        foreach (var m in _cones) Rl.UnloadMesh(m);
     }
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tarvolen.Platform.Raylib;
+
+namespace Tarvolen.Platform.Tests.Rendering;
+
+public class ShapeGeometryTests
+{
+    public static TheoryData<string, int> Shapes()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var shape in new[] { "sphere", "cylinder", "cone" })
+        {
+            for (var level = 0; level < ShapeMeshes.Levels; level++) data.Add(shape, ShapeMeshes.SlicesOf(level));
+        }
+        return data;
+    }
+
+    private static ShapeGeometry Build(string shape, int slices) => shape switch
+    {
+        "sphere" => ShapeGeometry.Sphere(slices),
+        "cylinder" => ShapeGeometry.Cylinder(slices),
+        _ => ShapeGeometry.Cone(slices),
+    };
+
+    /// <summary>
+    /// A closed surface of the unit figure's size whose faces all point outwards with the corners'
+    /// normals: a wrong winding would be culled and show the figure's inside, a gap would show the
+    /// ground through it, a flipped normal would shade a lit side dark.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Round_figures_are_closed_outward_facing_and_fill_the_unit_figure(string shape, int slices)
+    {
+        var g = Build(shape, slices);
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        for (var t = 0; t < g.TriangleCount; t++)
+        {
+            var i = new[] { g.Indices[3 * t], g.Indices[3 * t + 1], g.Indices[3 * t + 2] };
+            var p = i.Select(k => g.Positions[k]).ToArray();
+            var face = Vector3.Cross(p[1] - p[0], p[2] - p[0]);
+            Assert.True(face.Length() > 1e-6f, $"triangle {t} is degenerate");
+            // Every one of these figures is convex around the origin, so outwards is away from it.
+            Assert.True(Vector3.Dot(face, (p[0] + p[1] + p[2]) / 3) > 0, $"triangle {t} faces inwards");
+            for (var c = 0; c < 3; c++)
+            {
+                Assert.True(Vector3.Dot(g.Normals[i[c]], face) > 0, $"triangle {t} corner {c}: the normal points away from the face");
+                var edge = (Round(p[c]), Round(p[(c + 1) % 3]));
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        }
+        foreach (var ((from, to), count) in edges)
+        {
+            Assert.Equal(1, count);
+            Assert.True(edges.ContainsKey((to, from)), $"the edge {from}–{to} borders a hole");
+        }
+        foreach (var n in g.Normals) Assert.Equal(1f, n.Length(), 4);
+        Assert.Equal(0.5f, g.Positions.Max(q => q.Y), 4);
+        Assert.Equal(-0.5f, g.Positions.Min(q => q.Y), 4);
+        Assert.Equal(0.5f, g.Positions.Max(q => new Vector2(q.X, q.Z).Length()), 4);
+        if (shape == "sphere") Assert.All(g.Positions, q => Assert.Equal(0.5f, q.Length(), 4));
+    }
+
+    [Fact]
+    public void The_level_for_a_size_keeps_the_outline_within_half_a_pixel_of_the_circle()
+    {
+        for (var pixels = 0.5f; pixels < 40f; pixels += 0.25f)
+        {
+            var level = ShapeMeshes.LevelFor(pixels);
+            if (level == ShapeMeshes.FinestLevel) continue;
+            var slices = ShapeMeshes.SlicesOf(level);
+            Assert.True(pixels * (1 - MathF.Cos(MathF.PI / slices)) <= 0.5f, $"{pixels} px at {slices} slices");
+        }
+        Assert.Equal(0, ShapeMeshes.LevelFor(1f));
+        Assert.Equal(ShapeMeshes.FinestLevel, ShapeMeshes.LevelFor(200f));
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+}
