@@ -38,6 +38,9 @@ public sealed class SceneObject
     /// <summary>Creation order within a world; finding by tag returns objects in this order.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>The visibility bookkeeping of its renderers, kept here rather than in a map keyed on the object.</summary>
+    internal Rendering.VisibilityGroup? VisibilityGroup;
+
     /// <summary>The position index of this object's tag, told when the object moves.</summary>
     internal TagPositionGrid? PositionGrid
     {

@@ -20,7 +20,6 @@ public sealed class RenderingSystem
     private bool[] _groupDue = new bool[64];
     private int _unlisted;
     private long _pass;
-    private readonly Dictionary<SceneObject, VisibilityGroup> _groupOf = new();
     // Groups are the engine's own bookkeeping, never seen outside: reused, so copies in a fight allocate none.
     private readonly Stack<VisibilityGroup> _spareGroups = new();
 
@@ -94,10 +93,11 @@ public sealed class RenderingSystem
             case ParticleBurst p: _particles.Add(p); break;
             case LineRenderer l: _lines.Add(l); break;
         }
-        if (!_groupOf.TryGetValue(renderer.Object, out var group))
+        var group = renderer.Object.VisibilityGroup;
+        if (group == null)
         {
             group = NewGroup(renderer.Object);
-            _groupOf.Add(renderer.Object, group);
+            renderer.Object.VisibilityGroup = group;
             group.Index = _groups.Count;
             _groups.Add(group);
             if (_groupDue.Length < _groups.Count) Array.Resize(ref _groupDue, _groupDue.Length * 2);
@@ -171,7 +171,7 @@ public sealed class RenderingSystem
             }
             if (group.Renderers.Count == 0 && !group.Visible)
             {
-                _groupOf.Remove(group.Object);
+                group.Object.VisibilityGroup = null;
                 var last = _groups.Count - 1;
                 _groups[i] = _groups[last];
                 _groups[i].Index = i;
