@@ -79,11 +79,7 @@ internal sealed unsafe class FigureBatch : IDisposable
     /// <summary>Takes the light and the current view and projection for the draws that follow.</summary>
     public void Begin(RenderingSystem rendering)
     {
-        var light = rendering.MainLight;
-        var direction = light != null ? Vector3.Normalize(light.Direction) : new Vector3(0, -1, 0);
-        var colour = light != null ? light.Color : Rendering.Color.Black;
-        var lightColor = new Vector3(colour.R, colour.G, colour.B) * (light?.Intensity ?? 0f);
-        var ambient = new Vector3(rendering.AmbientColor.R, rendering.AmbientColor.G, rendering.AmbientColor.B);
+        var (direction, lightColor, ambient) = LightOf(rendering);
         // The window library's matrices are in column-vector form: projection after view.
         var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         Rlgl.EnableShader(_shader.Id);
@@ -91,6 +87,26 @@ internal sealed unsafe class FigureBatch : IDisposable
         Rl.SetShaderValue(_shader, _lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(_shader, _lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The shade the shader gives the figure's surface where it faces <paramref name="normal"/>.</summary>
+    public static Rendering.Color Shade(RenderingSystem rendering, in FigureInstance figure, Vector3 normal)
+    {
+        var (direction, lightColor, ambient) = LightOf(rendering);
+        var c = figure.Color;
+        var rgb = new Vector3(c.X, c.Y, c.Z);
+        if (figure.Normal0.W < 0.5f) rgb *= ambient + lightColor * MathF.Max(Vector3.Dot(normal, -direction), 0f);
+        return new Rendering.Color(Math.Clamp(rgb.X, 0f, 1f), Math.Clamp(rgb.Y, 0f, 1f), Math.Clamp(rgb.Z, 0f, 1f), c.W);
+    }
+
+    private static (Vector3 Direction, Vector3 Light, Vector3 Ambient) LightOf(RenderingSystem rendering)
+    {
+        var light = rendering.MainLight;
+        var direction = light != null ? Vector3.Normalize(light.Direction) : new Vector3(0, -1, 0);
+        var colour = light != null ? light.Color : Rendering.Color.Black;
+        var lightColor = new Vector3(colour.R, colour.G, colour.B) * (light?.Intensity ?? 0f);
+        var ambient = new Vector3(rendering.AmbientColor.R, rendering.AmbientColor.G, rendering.AmbientColor.B);
+        return (direction, lightColor, ambient);
     }
 
     /// <summary>Draws <paramref name="count"/> copies of the mesh in one call.</summary>

@@ -9,7 +9,9 @@ namespace Tarvolen.Platform.Raylib;
 /// gathered whole, since depth sorts them, and the flat ones (the ground) go after the rest, so the
 /// ground's pixels under a figure fail the depth test instead of being shaded twice. See-through
 /// figures keep their order and are cut into runs of one mesh, so each still blends over what was
-/// drawn before it. Round figures take the level of detail their size on screen asks for.
+/// drawn before it. Round figures take the level of detail their size on screen asks for. A level
+/// plane that fills the whole view under everything else becomes the frame's clear colour instead
+/// (see <see cref="Gather"/>): the same picture without shading every pixel of the screen once more.
 /// </summary>
 internal sealed class FigurePass : IDisposable
 {
@@ -46,7 +48,13 @@ internal sealed class FigurePass : IDisposable
     /// <summary>Triangles sent by the last <see cref="Draw"/>: what a software renderer's cost goes by.</summary>
     public int Triangles { get; private set; }
 
-    public void Draw(RenderingSystem rendering, Camera camera, Vector2 screen)
+    /// <summary>
+    /// Gathers the solid figures. Returns the colour to clear the frame to when the lowest plane is
+    /// level, seen from above, fills the view to every corner and lies under every other figure and
+    /// under <paramref name="lowestElse"/> (the lowest point of what else the pass draws): the
+    /// plane is then left out, as nothing could show between it and the clear.
+    /// </summary>
+    public Rendering.Color? Gather(RenderingSystem rendering, Camera camera, Vector2 screen, float lowestElse)
     {
         DrawCalls = 0;
         Triangles = 0;
@@ -55,12 +63,23 @@ internal sealed class FigurePass : IDisposable
         // Pixels that one unit of size covers one unit in front of the camera; orthographic views take the finest meshes.
         _pixelsAtOne = camera.Orthographic ? 0f : screen.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var meshes = rendering.Meshes;
-        _batch.Begin(rendering);
+        var lowest = lowestElse;
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (m.IsVisible && m.Color.A >= 1f) Gather(m, solid: true);
+            if (!m.IsVisible) continue;
+            var world = m.WorldMatrix;
+            if (m.Color.A >= 1f) Gather(m, world, solid: true);
+            if (m.Shape != Shape.Plane || m.Color.A < 1f) lowest = MathF.Min(lowest, Lowest(world));
         }
+        return TakeBackdrop(rendering, camera, screen, lowest);
+    }
+
+    /// <summary>Draws what <see cref="Gather"/> took, then the see-through figures.</summary>
+    public void Draw(RenderingSystem rendering)
+    {
+        var meshes = rendering.Meshes;
+        _batch.Begin(rendering);
         for (var k = 0; k < Kinds; k++)
         {
             Flush(k, _byMesh[k], _counts[k]);
@@ -72,16 +91,59 @@ internal sealed class FigurePass : IDisposable
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (m.IsVisible && m.Color.A < 1f) Gather(m, solid: false);
+            if (m.IsVisible && m.Color.A < 1f) Gather(m, m.WorldMatrix, solid: false);
         }
         FlushRun();
         Rlgl.EnableDepthMask();
         _batch.End();
     }
 
-    private void Gather(MeshRenderer m, bool solid)
+    private Rendering.Color? TakeBackdrop(RenderingSystem rendering, Camera camera, Vector2 screen, float lowest)
     {
-        var world = m.WorldMatrix;
+        var planes = _byMesh[PlaneKind];
+        var count = _counts[PlaneKind];
+        var at = -1;
+        for (var i = 0; i < count; i++)
+        {
+            if (at < 0 || planes[i].Model.M42 < planes[at].Model.M42) at = i;
+        }
+        if (at < 0) return null;
+        for (var i = 0; i < count; i++)
+        {
+            if (i != at) lowest = MathF.Min(lowest, planes[i].Model.M42);
+        }
+        var plane = planes[at];
+        if (plane.Model.M42 > lowest || !FillsView(plane.Model, camera, screen)) return null;
+        Array.Copy(planes, at + 1, planes, at, count - at - 1);
+        _counts[PlaneKind] = count - 1;
+        return FigureBatch.Shade(rendering, plane, Vector3.UnitY);
+    }
+
+    /// <summary>Whether the level plane under <paramref name="world"/> is seen from above at every corner of the view, within the far clip.</summary>
+    internal static bool FillsView(in Matrix4x4 world, Camera camera, Vector2 screen)
+    {
+        var height = world.M42;
+        if (Vector3.Normalize(new Vector3(world.M21, world.M22, world.M23)).Y < 0.9999f) return false;
+        if (!Matrix4x4.Invert(world, out var toPlane)) return false;
+        Span<Vector2> corners = [Vector2.Zero, new(screen.X, 0), new(0, screen.Y), screen];
+        foreach (var corner in corners)
+        {
+            var ray = camera.ScreenPointToRay(corner, screen);
+            if (ray.Origin.Y <= height || ray.Direction.Y >= 0f) return false;
+            var hit = ray.Origin + ray.Direction * ((height - ray.Origin.Y) / ray.Direction.Y);
+            if (Vector3.Dot(hit - camera.Transform.Position, camera.Transform.Forward) >= camera.FarClip) return false;
+            var local = Vector3.Transform(hit, toPlane);
+            if (MathF.Abs(local.X) > 0.5f || MathF.Abs(local.Z) > 0.5f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The lowest point of the unit figure under <paramref name="world"/>.</summary>
+    private static float Lowest(in Matrix4x4 world) =>
+        world.M42 - 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
+
+    private void Gather(MeshRenderer m, in Matrix4x4 world, bool solid)
+    {
         switch (m.Shape)
         {
             case Shape.Cube: Add(CubeKind, world, m, solid); break;

@@ -37,10 +37,16 @@ internal sealed class SceneRenderer : IDisposable
     {
         var rendering = world.Rendering;
         var camera = rendering.MainCamera;
-        Rl.ClearBackground(camera != null ? LitMaterial.ToNative(camera.Background) : Raylib_cs.Color.Black);
         DrawCalls = 0;
         Triangles = 0;
-        if (camera == null) return;
+        if (camera == null)
+        {
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var background = camera.Background;
+        if (_figures.IsReady && _figures.Gather(rendering, camera, size, LowestBand(rendering)) is { } backdrop) background = backdrop;
+        Rl.ClearBackground(LitMaterial.ToNative(background));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -55,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         // The mirrored projection turns the winding around: what faces the camera now reads as a back face.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        DrawFigures(rendering, camera, size);
+        DrawFigures(rendering);
         Rlgl.SetCullFace(CullBack);
 
         Rlgl.DisableBackfaceCulling();
@@ -77,11 +83,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawFigures(RenderingSystem rendering, Camera camera, Vector2 size)
+    private void DrawFigures(RenderingSystem rendering)
     {
         if (_figures.IsReady)
         {
-            _figures.Draw(rendering, camera, size);
+            _figures.Draw(rendering);
             DrawCalls += _figures.DrawCalls;
             Triangles += _figures.Triangles;
             return;
@@ -106,6 +112,27 @@ internal sealed class SceneRenderer : IDisposable
             _meshes.Draw(m.Shape, m.WorldMatrix, _material.Material);
             DrawCalls += m.Shape == Shape.Capsule ? 3 : 1;
         }
+    }
+
+    /// <summary>The lowest point of the particles and lines, which a plane drawn as the clear colour must not hide.</summary>
+    private static float LowestBand(RenderingSystem rendering)
+    {
+        var lowest = float.PositiveInfinity;
+        var bursts = rendering.ParticleBursts;
+        for (var i = 0; i < bursts.Count; i++)
+        {
+            var burst = bursts[i];
+            if (!burst.IsVisible) continue;
+            foreach (ref readonly var p in burst.Particles) lowest = MathF.Min(lowest, p.Position.Y - burst.SizeOf(p) * 0.5f);
+        }
+        var lines = rendering.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (!line.IsVisible) continue;
+            for (var k = 0; k < line.PointCount; k++) lowest = MathF.Min(lowest, line.GetPoint(k).Y - line.Width - line.Jitter);
+        }
+        return lowest;
     }
 
     /// <summary>All particles as quads of one batch (they share the untextured state); returns the quads drawn.</summary>
