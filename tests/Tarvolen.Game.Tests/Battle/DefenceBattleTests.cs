@@ -78,7 +78,8 @@ public class DefenceBattleTests : GameTest
         Assert.True(Att.AttOff);
         Assert.NotNull(W.FindOfType<WallScript>());
         Assert.NotNull(W.FindOfType<DoorZamka>());
-        Assert.Equal(Content.Defence.Waves, Att.ValueEnemy);
+        var defence = ProgramRun.RequireContent().Defence;
+        Assert.Equal(scene == AttScript.OutpostScene ? defence.Outpost(outpost)!.Waves : defence.Missions[mission].Waves, Att.ValueEnemy);
         if (scene == AttScript.OutpostScene)
         {
             Assert.Equal(outpost, BattleController.s_Level);

@@ -6,7 +6,7 @@ using Tarvolen.Platform.Rendering;
 namespace Tarvolen.Game.Authoring.Battle;
 
 /// <summary>
-/// content/defence.json: the enemies per wave, the wave enemies by index, the six missions and
+/// content/defence.json: the enemies per wave (shared, or a mission's or outpost's own), the wave enemies by index, the six missions and
 /// the outposts. The walled position itself is drawn by <see cref="DefenceLayouts"/>.
 /// </summary>
 public sealed class DefenceContent
@@ -33,10 +33,7 @@ public sealed class DefenceContent
         root.Members("edge", "waves", "darkUnits", "missions", "outposts");
         var content = new DefenceContent { Edge = Colour(root, "edge") };
 
-        var waves = root.Required("waves");
-        foreach (var n in waves.Items())
-            content.Waves.Add(n.AsInt() > 0 ? n.AsInt() : throw n.Fail("a wave needs at least one enemy"));
-        if (content.Waves.Count != AttScript.Waves) throw waves.Fail($"a defence has {AttScript.Waves} waves, not {content.Waves.Count}");
+        content.Waves.AddRange(WaveSizes(root.Required("waves")));
 
         var dark = root.Required("darkUnits");
         foreach (var n in dark.Items())
@@ -46,23 +43,35 @@ public sealed class DefenceContent
         var missions = root.Required("missions");
         foreach (var n in missions.Items())
         {
-            n.Members("name", "unlock", "ground");
-            content.Missions.Add(new DefenceMission(ContentLoader.Phrase(library, n, "name", required: true), Place(n), Colour(n, "ground")));
+            n.Members("name", "unlock", "ground", "waves");
+            content.Missions.Add(new DefenceMission(ContentLoader.Phrase(library, n, "name", required: true), Place(n), Colour(n, "ground"), OwnWaves(n, content.Waves)));
         }
         if (content.Missions.Count != AttScript.Missions) throw missions.Fail($"there are {AttScript.Missions} missions, not {content.Missions.Count}");
 
         foreach (var n in root.Required("outposts").Items())
         {
-            n.Members("id", "name", "unlock", "colony", "ground");
+            n.Members("id", "name", "unlock", "colony", "ground", "waves");
             var id = n.RequiredInt("id");
             if (id < 0) throw n.Fail("an outpost's id is 0 or more");
             if (content.Outpost(id) != null) throw n.Fail($"outpost {id} is defined twice");
             var key = n.RequiredString("colony");
             var colony = library.Colonies.TryGetValue(key, out var c) ? c : throw n.Required("colony").Fail($"no enemy group \"{key}\"");
-            content.Outposts.Add(new DefenceOutpost(id, ContentLoader.Phrase(library, n, "name", required: true), Place(n), colony, Colour(n, "ground")));
+            content.Outposts.Add(new DefenceOutpost(id, ContentLoader.Phrase(library, n, "name", required: true), Place(n), colony, Colour(n, "ground"), OwnWaves(n, content.Waves)));
         }
         return content;
     }
+
+    private static List<int> WaveSizes(ContentNode waves)
+    {
+        var sizes = new List<int>();
+        foreach (var n in waves.Items())
+            sizes.Add(n.AsInt() > 0 ? n.AsInt() : throw n.Fail("a wave needs at least one enemy"));
+        return sizes.Count == AttScript.Waves ? sizes : throw waves.Fail($"a defence has {AttScript.Waves} waves, not {sizes.Count}");
+    }
+
+    /// <summary>An entry's own enemies per wave, or the shared ones when it has none.</summary>
+    private static IReadOnlyList<int> OwnWaves(ContentNode entry, List<int> shared) =>
+        entry.Optional("waves") is { } own ? WaveSizes(own) : shared;
 
     private static int Place(ContentNode n)
     {

@@ -13,7 +13,7 @@ namespace Tarvolen.Game.Authoring.Battle;
 
 /// <summary>
 /// The walled position of a defence: the field runs along z as a field battle's does; a wall
-/// crosses it near the player's end with a gate in the middle. The enemy comes from the far end
+/// crosses it near the player's end with a gate in the middle. The enemy comes in before the wall
 /// and marches on the gate, the player's units gather behind it.
 /// </summary>
 public static class DefenceLayouts
@@ -24,6 +24,12 @@ public static class DefenceLayouts
     public const float WallHeight = 2.2f;
     public const float TowerX = 2.3f;
     public const float TowerHeight = 3.2f;
+
+    /// <summary>
+    /// The enemies come in a few seconds' walk before the wall, in sight of the gate's view, so ten
+    /// waves are fought rather than walked; the far end of the field stays open ground.
+    /// </summary>
+    public const float EnemySpawnZ = WallZ + 9f;
 
     private static readonly Color Stone = new(0.58f, 0.55f, 0.5f);
     private static readonly Color DarkStone = new(0.42f, 0.4f, 0.37f);
@@ -63,7 +69,7 @@ public static class DefenceLayouts
         {
             var x = (i - 1) * width / 4f;
             spawners._spawnersFriend.Add(Point(root, AddWarrior.SpawnTag, new Vector3(x, 0, -half + 3f)).Transform);
-            var enemy = Point(root, null, new Vector3(x, 0, half - 1.5f));
+            var enemy = Point(root, null, new Vector3(x, 0, EnemySpawnZ));
             enemy.Name = "EnemySpawn" + i;
             spawners._spawnersEnemy.Add(enemy.Transform);
         }

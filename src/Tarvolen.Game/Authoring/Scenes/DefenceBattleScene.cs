@@ -38,6 +38,8 @@ public static class DefenceBattleScene
             att.Stroeniya.Add(DefenceLayouts.Build("mission" + i, mission.Ground, defence.Edge, content.Battle.FieldLength, content.Battle.FieldWidth, content.WallSection));
         }
         for (var i = 0; i < defence.DarkUnit.Count; i++) att.DarkUnit.Add(defence.DarkUnit[i].Prefab);
+        var chosen = AttScript.LevelMis is >= 0 and < AttScript.Missions && AttScript.LevelMis < defence.Missions.Count ? defence.Missions[AttScript.LevelMis].Waves : defence.Waves;
+        att.ValueEnemy.AddRange(chosen);
     }
 
     /// <summary>The outpost chosen last in the realm is <c>s_Level</c>; every mission slot holds its position and its colony fills every wave slot.</summary>
@@ -51,6 +53,7 @@ public static class DefenceBattleScene
         for (var i = 0; i < AttScript.Missions; i++) att.Stroeniya.Add(layout);
         var enemies = outpost.Colony.Enemy;
         for (var i = 0; i < DefenceContent.DarkUnits; i++) att.DarkUnit.Add(enemies[i % enemies.Length].Prefab);
+        att.ValueEnemy.AddRange(outpost.Waves);
     }
 
     private static AttScript Build(World world, ContentLibrary content)
@@ -82,7 +85,6 @@ public static class DefenceBattleScene
         var att = controller.AddComponent<AttScript>();
         att.AttOff = true;
         att._assetsSound = MusicPieces.BattleSounds(content.Sounds);
-        att.ValueEnemy.AddRange(content.Defence.Waves);
         var music = controller.AddComponent<AudioSource>();
         music.Loop = true;
         music.Group = AudioMixer.MusicGroup;
