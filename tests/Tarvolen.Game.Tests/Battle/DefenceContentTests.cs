@@ -13,7 +13,7 @@ public class DefenceContentTests : GameTest
     [InlineData("\"colony\": \"colony.goblins\"", "\"colony\": \"colony.gnomes\"", "$.outposts[0].colony", "no enemy group \"colony.gnomes\"")]
     [InlineData("\"id\": 1,", "\"id\": 0,", "$.outposts[1]", "outpost 0 is defined twice")]
     [InlineData("\"unlock\": 24, \"ground\": \"#5E7A48\"", "\"unlock\": 24, \"ground\": \"#5E7A48\", \"waves\": [3, 3]", "$.missions[1].waves", "a defence has 10 waves, not 2")]
-    [InlineData("\"colony\": \"colony.wolves\",", "\"colony\": \"colony.wolves\", \"waves\": [1, 1, 1, 1, 0, 1, 1, 1, 1, 1],", "$.outposts[1].waves[4]", "a wave needs at least one enemy")]
+    [InlineData("\"ground\": \"#8A5A48\", \"waves\": [", "\"ground\": \"#8A5A48\", \"waves\": [0, ", "$.outposts[6].waves[0]", "a wave needs at least one enemy")]
     public void A_bad_defence_file_stops_the_game_naming_the_entry(string find, string replace, string path, string problem)
     {
         var folder = CopyContent();
