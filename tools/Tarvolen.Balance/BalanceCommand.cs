@@ -6,11 +6,12 @@ using Tarvolen.Core.Content;
 namespace Tarvolen.Balance;
 
 /// <summary>
-/// <c>Tarvolen.Balance [places] [--defence] [--territories] [all] [--seeds N] [--jobs N] [--out DIR]</c>:
+/// <c>Tarvolen.Balance [places] [--defence] [--territories] [all] [--seeds N] [--jobs N] [--out DIR] [--tune [--rounds N]]</c>:
 /// plays every place once per seed and writes the report. Places are a list such as <c>0-15,40,113</c>
 /// (default: all, unless only defences or territories are asked for); <c>--defence</c> plays the
 /// defence missions and outposts, <c>--territories</c> the forests and mines, a list such as
-/// <c>defence:0,forest:4</c> only those, and <c>all</c> everything.
+/// <c>defence:0,forest:4</c> only those, and <c>all</c> everything. With <c>--tune [--rounds N]</c> the
+/// colonies of the places are tuned first (<see cref="Tuner"/>).
 /// </summary>
 public static class BalanceCommand
 {
@@ -27,6 +28,8 @@ public static class BalanceCommand
             var seeds = 8;
             var jobs = Environment.ProcessorCount;
             var output = Path.Combine(RepoRoot(contentFolder), "docs", "balance");
+            var tune = false;
+            var rounds = 8;
             for (var i = 0; i < args.Length; i++)
             {
                 switch (args[i])
@@ -34,6 +37,8 @@ public static class BalanceCommand
                     case "--seeds": seeds = Positive(args, ++i); break;
                     case "--jobs": jobs = Positive(args, ++i); break;
                     case "--out": output = Value(args, ++i); break;
+                    case "--tune": tune = true; break;
+                    case "--rounds": rounds = Positive(args, ++i); break;
                     case "--defence": sites.AddRange(Sites.Defence(content)); break;
                     case "--territories": sites.AddRange(Sites.Territories(content)); break;
                     case "all":
@@ -51,8 +56,16 @@ public static class BalanceCommand
             if (places != null)
             {
                 var clock = Stopwatch.StartNew();
+                if (tune)
+                {
+                    Tuner.Run(contentFolder, places, seeds, jobs, rounds, Console.Out);
+                    content = ContentLibrary.Load(contentFolder);
+                }
                 var results = WorkerPool.PlayAll(places, seeds, jobs, Console.Error);
-                var summaries = PlaceSummary.Of(results, places);
+                var tuned = content;
+                var summaries = PlaceSummary.Of(results, places)
+                    .Select(s => s with { Difficulty = Difficulty.Of(tuned, Difficulty.ColonyOf(tuned, s.Place).Enemy, s.Place) })
+                    .ToList();
                 Report.Write(output, summaries, content.Map.Starts, seeds, jobs, clock.Elapsed);
                 Console.WriteLine($"{results.Count} battles on {jobs} worker processes in {clock.Elapsed.TotalSeconds:F0} s; report in {output}");
                 foreach (var line in Report.Misses(summaries)) Console.WriteLine(line);

@@ -25,6 +25,21 @@ public static class Bands
         return misses;
     }
 
+    /// <summary>
+    /// Which way the place's colony should move: +1 stronger (won too often, over too soon, or food
+    /// idle at the cap while nothing presses the army), −1 weaker (lost too often, stalled or too
+    /// long), 0 inside. The win rate speaks first, since battle length follows from it.
+    /// </summary>
+    public static int Direction(PlaceSummary s)
+    {
+        if (s.WinRate < MinWinRate) return -1;
+        if (s.WinRate > MaxWinRate) return 1;
+        if (s.Stalled > 0 || s.MedianSeconds > MaxMedianSeconds) return -1;
+        if (s.MedianSeconds < MinMedianSeconds) return 1;
+        if (s.Place < EarlyPlaces && s.LongestIdleAtCap > MaxIdleAtCapSeconds) return 1;
+        return 0;
+    }
+
     /// <summary>How far a place is from its bands, for ranking the worst: 0 inside them.</summary>
     public static double Distance(PlaceSummary s)
     {

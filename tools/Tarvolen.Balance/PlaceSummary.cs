@@ -4,6 +4,9 @@ namespace Tarvolen.Balance;
 public sealed record PlaceSummary(int Place, int Battles, double WinRate, double MedianSeconds, double LongestSeconds,
     double LongestIdleAtCap, double FoodAtCap, double UnitsLost, double OverEightMinutes, int Stalled, int Cap, string Army)
 {
+    /// <summary>The place's difficulty figure (<see cref="Balance.Difficulty"/>), filled in by the command.</summary>
+    public double Difficulty { get; init; }
+
     public static List<PlaceSummary> Of(IReadOnlyList<BattleResult> results, IReadOnlyList<int> places)
     {
         var list = new List<PlaceSummary>();

@@ -18,6 +18,10 @@ public sealed class Progression
     [JsonPropertyName("stages")]
     public List<ProgressionStage> Stages { get; init; } = new();
 
+    /// <summary>Per region, the enemy types its places' colonies blend, weakest first (see <see cref="ColonyBlend"/>).</summary>
+    [JsonPropertyName("ladders")]
+    public List<List<int>> Ladders { get; init; } = new();
+
     public static Progression Load(string contentFolder)
     {
         var path = Path.Combine(contentFolder, FileName);

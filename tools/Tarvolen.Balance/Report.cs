@@ -30,9 +30,9 @@ public static class Report
 
     public static string Csv(IReadOnlyList<PlaceSummary> summaries)
     {
-        var text = new StringBuilder("place,battles,win_rate,median_s,longest_s,longest_idle_at_cap_s,mean_food_at_cap,units_lost,share_over_8_min,stalled,cap,army\n");
+        var text = new StringBuilder("place,battles,win_rate,median_s,longest_s,longest_idle_at_cap_s,mean_food_at_cap,units_lost,share_over_8_min,stalled,cap,difficulty,army\n");
         foreach (var s in summaries)
-            text.Append(CultureInfo.InvariantCulture, $"{s.Place},{s.Battles},{s.WinRate:F3},{s.MedianSeconds:F1},{s.LongestSeconds:F1},{s.LongestIdleAtCap:F1},{s.FoodAtCap:F1},{s.UnitsLost:F1},{s.OverEightMinutes:F3},{s.Stalled},{s.Cap},\"{s.Army}\"\n");
+            text.Append(CultureInfo.InvariantCulture, $"{s.Place},{s.Battles},{s.WinRate:F3},{s.MedianSeconds:F1},{s.LongestSeconds:F1},{s.LongestIdleAtCap:F1},{s.FoodAtCap:F1},{s.UnitsLost:F1},{s.OverEightMinutes:F3},{s.Stalled},{s.Cap},{s.Difficulty:F1},\"{s.Army}\"\n");
         return text.ToString();
     }
 
@@ -48,7 +48,10 @@ public static class Report
         text.Append(c, $"A battle still running at {BattleRun.TimeLimit / 60:F0} min counts as lost.\n\n");
         text.Append("![win rate and battle length along the campaign](balance.png)\n\n");
         var misses = summaries.Where(s => Bands.Misses(s).Count > 0).ToList();
-        text.Append(c, $"Inside the bands: {summaries.Count - misses.Count} of {summaries.Count} places.\n\n");
+        text.Append(c, $"Inside the bands: {summaries.Count - misses.Count} of {summaries.Count} places. ");
+        text.Append(c, $"Won in {Bands.MinWinRate:P0}–{Bands.MaxWinRate:P0} of seeds: {summaries.Count(s => s.WinRate >= Bands.MinWinRate && s.WinRate <= Bands.MaxWinRate)}, ");
+        text.Append(c, $"more often: {summaries.Count(s => s.WinRate > Bands.MaxWinRate)}, less often: {summaries.Count(s => s.WinRate < Bands.MinWinRate)}.\n\n");
+        text.Append("Difficulty: the enemy strength the stream brings per second, the colony's mean health × damage (armour as extra health) over the time between two of its enemies.\n\n");
         var worst = summaries.OrderByDescending(Bands.Distance).Take(WorstShown).Where(s => Bands.Distance(s) > 0).ToList();
         if (worst.Count > 0)
         {
@@ -57,27 +60,27 @@ public static class Report
             text.Append('\n');
         }
         Regions(text, summaries, regionStarts);
-        text.Append("| place | won | median | longest | idle at cap | food at cap | units lost | over 8 min | stalled | cap | army (unit ids + hero) |\n");
-        text.Append("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |\n");
+        text.Append("| place | won | median | longest | idle at cap | food at cap | units lost | over 8 min | stalled | cap | difficulty | army (unit ids + hero) |\n");
+        text.Append("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |\n");
         foreach (var s in summaries)
         {
             var mark = Bands.Misses(s).Count > 0 ? " ✗" : "";
-            text.Append(c, $"| {s.Place}{mark} | {s.WinRate:P0} | {Time(s.MedianSeconds)} | {Time(s.LongestSeconds)} | {s.LongestIdleAtCap:F0} s | {s.FoodAtCap:F0} | {s.UnitsLost:F1} | {s.OverEightMinutes:P0} | {s.Stalled} | {s.Cap} | {s.Army} |\n");
+            text.Append(c, $"| {s.Place}{mark} | {s.WinRate:P0} | {Time(s.MedianSeconds)} | {Time(s.LongestSeconds)} | {s.LongestIdleAtCap:F0} s | {s.FoodAtCap:F0} | {s.UnitsLost:F1} | {s.OverEightMinutes:P0} | {s.Stalled} | {s.Cap} | {s.Difficulty:F0} | {s.Army} |\n");
         }
         return text.ToString();
     }
 
-    // Difficulty should rise from region to region: the share of battles won falls while they stay in the band.
+    // Difficulty should rise from region to region while the share of battles won stays in the band.
     private static void Regions(StringBuilder text, IReadOnlyList<PlaceSummary> summaries, IReadOnlyList<int> starts)
     {
         var c = CultureInfo.InvariantCulture;
-        text.Append("| region | places | won | median battle | units lost |\n| ---: | --- | ---: | ---: | ---: |\n");
+        text.Append("| region | places | won | median battle | units lost | mean difficulty |\n| ---: | --- | ---: | ---: | ---: | ---: |\n");
         for (var r = 0; r + 1 < starts.Count; r++)
         {
             var inRegion = summaries.Where(s => s.Place >= starts[r] && s.Place < starts[r + 1]).ToList();
             if (inRegion.Count == 0) continue;
             var medians = inRegion.Select(s => s.MedianSeconds).OrderBy(m => m).ToList();
-            text.Append(c, $"| {r} | {starts[r]}–{starts[r + 1] - 1} | {inRegion.Average(s => s.WinRate):P0} | {Time(medians[medians.Count / 2])} | {inRegion.Average(s => s.UnitsLost):F1} |\n");
+            text.Append(c, $"| {r} | {starts[r]}–{starts[r + 1] - 1} | {inRegion.Average(s => s.WinRate):P0} | {Time(medians[medians.Count / 2])} | {inRegion.Average(s => s.UnitsLost):F1} | {inRegion.Average(s => s.Difficulty):F0} |\n");
         }
         text.Append('\n');
     }

@@ -104,9 +104,10 @@ public sealed class ScriptedPlayer
         World.Objects.FindAllWithTag(WarriorAttack.Team0, _found);
         foreach (var obj in _found)
         {
-            var record = obj.GetComponent<WarriorAttack>()?.assetWarrior;
+            // By id: the game loads its own records, so the army's are other objects of the same units.
+            if (obj.GetComponent<WarriorAttack>()?.assetWarrior is not { General: false } record) continue;
             for (var s = 0; s < _army.Units.Count; s++)
-                if (ReferenceEquals(record, _army.Units[s])) counts[s]++;
+                if (record.Id == _army.Units[s].Id) counts[s]++;
         }
         return counts;
     }

@@ -230,13 +230,19 @@ public partial class AttScript : Component
     {
         AddFood();
         World.Log.Info("0");
-        float level = BattleController.s_Level;
-        float step = level * -0.045f;
-        float plusFive = step + 5f;
-        float timeSpawn = plusFive + 1f;
+        var timeSpawn = TimeSpawn(BattleController.s_Level);
         StartRoutine(EnemyStream(timeSpawn));
         Level = BattleController.s_Level;
         World.Log.Info("TimeSpawn: " + FloatText.Of(timeSpawn) + "s");
+    }
+
+    /// <summary>The field battle's wait after each enemy of the stream, beside the second before it; falls with the place and has no floor.</summary>
+    public static float TimeSpawn(int place)
+    {
+        float level = place;
+        float step = level * -0.045f;
+        float plusFive = step + 5f;
+        return plusFive + 1f;
     }
 
     private IEnumerator EnemyStream(float timeSpawn)

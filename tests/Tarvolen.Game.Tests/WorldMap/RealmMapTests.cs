@@ -1,3 +1,4 @@
+using Tarvolen.Balance;
 using Tarvolen.Battle;
 using Tarvolen.Core;
 using Tarvolen.Game.Authoring.Realm;
@@ -58,7 +59,8 @@ public class RealmMapTests : GameTest
         Assert.Equal(ObjToSave.Places, map.Starts[^1]);
         Assert.Equal([4, 5, 6, 7, 8, 9, 10], forests);
         Assert.Equal([0, 1, 2, 3], mines);
-        Assert.True(map.Regions[^1].Places[^1].Colony.Enemy.Length > 2 * map.Regions[0].Places[0].Colony.Enemy.Length);
+        var last = map.Starts[^1] - 1;
+        Assert.True(Difficulty.Of(Content, map.Regions[^1].Places[^1].Colony.Enemy, last) > 2 * Difficulty.Of(Content, map.Regions[0].Places[0].Colony.Enemy, 0));
     }
 
     [Fact]
