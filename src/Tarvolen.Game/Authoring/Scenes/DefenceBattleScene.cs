@@ -59,15 +59,7 @@ public static class DefenceBattleScene
     private static AttScript Build(World world, ContentLibrary content)
     {
         var combat = CombatTemplates.For(content);
-        var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
-        save.oll = content.NewGame();
-        var boot = world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>();
-        boot.Object.AddComponent<WindowKey>();
-        boot._saveScript = save;
-        var load = world.CreateObject("LOad").AddComponent<LOad>();
-        load.obj = world.CreateObject("LoadingScreen");
-        load.obj.SetActive(false);
-        world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
+        var boot = BattleSceneBoot.Add(world, content);
 
         FieldBattleScene.BuildView(world, content.Battle);
         // The view looks from the courtyard over the wall, so the wall runs across the screen and the enemy comes down it.

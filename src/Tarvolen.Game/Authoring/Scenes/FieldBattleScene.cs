@@ -38,15 +38,7 @@ public static class FieldBattleScene
         var battle = content.Battle;
         var combat = CombatTemplates.For(content);
 
-        var save = world.CreateObject("SaveScript").AddComponent<SaveScript>();
-        save.oll = content.NewGame();
-        var boot = world.CreateObject("InitializeSinglton").AddComponent<InitializeSinglton>();
-        boot.Object.AddComponent<WindowKey>();
-        boot._saveScript = save;
-        var load = world.CreateObject("LOad").AddComponent<LOad>();
-        load.obj = world.CreateObject("LoadingScreen");
-        load.obj.SetActive(false);
-        world.CreateObject("CreateAds").AddComponent<CreateAds>().p_ads = AdsTemplate.Create();
+        var boot = BattleSceneBoot.Add(world, content);
 
         LevelBonuses.Build(world, battle, TechnologyTree.BuildBare(world, content));
 
