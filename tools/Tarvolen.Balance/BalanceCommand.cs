@@ -16,12 +16,14 @@ namespace Tarvolen.Balance;
 public static class BalanceCommand
 {
     public const string WorkerFlag = "--worker";
+    public const string SaveRealmFlag = "--save-realm";
 
     public static int Run(string[] args, string contentFolder)
     {
         if (args.Length > 0 && args[0] == WorkerFlag) return Worker.Serve(contentFolder, Console.In, Console.Out);
         try
         {
+            if (args.Length > 0 && args[0] == SaveRealmFlag) return SaveRealm(args, contentFolder);
             var content = ContentLibrary.Load(contentFolder);
             List<int>? places = null;
             var sites = new List<string>();
@@ -86,6 +88,18 @@ public static class BalanceCommand
             Console.Error.WriteLine("Tarvolen.Balance: " + e.Message);
             return 2;
         }
+    }
+
+    // A designer opens a place in the window with the realm, army and hero the harness plays it with.
+    private static int SaveRealm(string[] args, string contentFolder)
+    {
+        if (args.Length != 3) throw new ArgumentException($"{SaveRealmFlag} takes a place and a data folder");
+        var place = Place(args[1]);
+        var (save, arguments) = BattleRun.Prepare(contentFolder, place, 0);
+        Directory.CreateDirectory(args[2]);
+        File.WriteAllText(Path.Combine(args[2], SaveFile.FileName), SaveFile.Encode(save));
+        Console.WriteLine($"dotnet run --project src/Tarvolen -- --data-dir {args[2]} {string.Join(' ', arguments)}");
+        return 0;
     }
 
     public static List<int> ParsePlaces(string text)

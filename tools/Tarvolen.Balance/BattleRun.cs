@@ -28,21 +28,22 @@ public sealed class BattleRun
         _progression = Progression.Load(contentFolder);
     }
 
+    /// <summary>The save of the realm at the place and the game's arguments for its battle.</summary>
+    public static (ObjToSave Save, string[] Arguments) Prepare(string contentFolder, int place, int seed)
+    {
+        var run = new BattleRun(contentFolder);
+        var (realm, army) = run.RealmAndArmy(place);
+        return (realm.Save, run.Arguments(place, seed, realm, army));
+    }
+
     public BattleResult Play(int place, int seed, string dataDirectory)
     {
         if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
         Directory.CreateDirectory(dataDirectory);
-        var realm = _progression.RealmAt(_content, place);
-        var enemies = EnemiesOf(place);
-        var army = ArmyChoice.Against(_content, realm.Units, enemies);
+        var (realm, army) = RealmAndArmy(place);
         File.WriteAllText(Path.Combine(dataDirectory, SaveFile.FileName), SaveFile.Encode(realm.Save));
-        var ids = new List<string>();
-        foreach (var unit in army.Units) ids.Add(unit.Id.ToString(CultureInfo.InvariantCulture));
-        string[] args =
-        [
-            "--battle", place.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture),
-            "--army", string.Join(',', ids), "--hero", realm.Hero.IdGeneral.ToString(CultureInfo.InvariantCulture),
-        ];
+        var args = Arguments(place, seed, realm, army);
+        var ids = args[5];
         using var host = GameSetup.StartHeadless(dataDirectory, args, _contentFolder);
         var player = new ScriptedPlayer(host, army);
         var cheapest = int.MaxValue;
@@ -97,7 +98,24 @@ public sealed class BattleRun
             if (!unit.IsAlive || unit.GetComponent<WarriorAttack>() is not { Dying: false }) lost++;
         var seconds = frames * FrameSeconds;
         return new BattleResult(place, seed, won, seconds, stalled, longestIdle, atCap > 0 ? foodAtCap / atCap : 0f, lost, known.Count,
-            StaticSinglton.MaxTroop, string.Join(',', ids) + "+h" + realm.Hero.IdGeneral.ToString(CultureInfo.InvariantCulture));
+            StaticSinglton.MaxTroop, ids + "+h" + realm.Hero.IdGeneral.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private (RealmAtPlace Realm, ArmyChoice Army) RealmAndArmy(int place)
+    {
+        var realm = _progression.RealmAt(_content, place);
+        return (realm, ArmyChoice.Against(_content, realm.Units, EnemiesOf(place)));
+    }
+
+    private string[] Arguments(int place, int seed, RealmAtPlace realm, ArmyChoice army)
+    {
+        var ids = new List<string>();
+        foreach (var unit in army.Units) ids.Add(unit.Id.ToString(CultureInfo.InvariantCulture));
+        return
+        [
+            "--battle", place.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            "--army", string.Join(',', ids), "--hero", realm.Hero.IdGeneral.ToString(CultureInfo.InvariantCulture),
+        ];
     }
 
     // Every player unit ever on the field, so that the fallen can be counted at the end.
