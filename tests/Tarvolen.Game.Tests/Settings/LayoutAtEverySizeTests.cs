@@ -86,12 +86,14 @@ public class LayoutAtEverySizeTests : GameTest
     [InlineData(1280, 720, 5, 57)]
     [InlineData(1920, 1080, 5, 57)]
     [InlineData(2560, 1080, 5, 57)]
-    public void The_heros_item_slots_sit_in_the_bottom_bar_clear_of_the_field_and_the_buttons(int width, int height, int level, int bag)
+    public void The_heros_item_slots_and_item_buttons_sit_in_the_bottom_bar_clear_of_the_field_and_the_buttons(int width, int height, int level, int bag)
     {
         var record = Content.NewGame();
         record.GeneralLvl[1] = level;
         record.generalInventories[0].ItemsGeneral.Clear();
         if (bag != 0) record.generalInventories[0].ItemsGeneral.Add(bag);
+        // Four drinkable items at level 5 fill every item button.
+        if (level >= 5) record.generalInventories[0].ItemsGeneral.AddRange([1, 2, 3, 18]);
         File.WriteAllText(Path.Combine(DataDir, Tarvolen.Core.SaveFile.FileName), Tarvolen.Core.SaveFile.Encode(record));
         var size = new Vector2(width, height);
         var host = Battle(size, ["--battle", "40", "--army", "0,2,3,5", "--hero", "1"]);
@@ -119,6 +121,25 @@ public class LayoutAtEverySizeTests : GameTest
                 Assert.False(r.X < other.Right && other.X < r.Right && r.Y < other.Bottom && other.Y < r.Bottom, $"{slot.Name} at {r} covers {other}");
         }
         Assert.Equal(level + Tarvolen.Items.ItemKinds.BagSlots(bag), shown);
+
+        var placed = new List<UiRect>(buttons);
+        for (var s = 0; s < slots.ChildCount; s++)
+            if (slots.GetChild(s).Object.ActiveInHierarchy) placed.Add(ScreenRect(world, slots.GetChild(s).Object));
+        var itemButtons = hero.Find("ItemsUI")!.Find("ItemButtons")!;
+        var pressable = 0;
+        for (var b = 0; b < itemButtons.ChildCount; b++)
+        {
+            var button = itemButtons.GetChild(b).Object;
+            if (!button.ActiveInHierarchy) continue;
+            pressable++;
+            var r = ScreenRect(world, button);
+            Assert.True(r.X >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{button.Name} at {r} leaves the window");
+            Assert.True(r.Y >= bar.Y - 0.5f, $"{button.Name} at {r} stands over the field above the troop panel at {bar}");
+            foreach (var other in placed)
+                Assert.False(r.X < other.Right && other.X < r.Right && r.Y < other.Bottom && other.Y < r.Bottom, $"{button.Name} at {r} covers {other}");
+            placed.Add(r);
+        }
+        Assert.Equal(level >= 5 ? 4 : 0, pressable);
     }
 
     private static UiRect ScreenRect(World world, SceneObject element)

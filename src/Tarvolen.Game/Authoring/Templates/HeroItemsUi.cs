@@ -12,12 +12,13 @@ namespace Tarvolen.Game.Authoring.Templates;
 
 /// <summary>
 /// The hero's items in battle, built into the hero's template: the slot pictures beside the troop
-/// panel and, above the ability buttons, one button per active item (keys 6 to 9).
+/// panel and, between the troop panel and the ability buttons, one button per active item (keys 6 to 9).
 /// </summary>
 public static class HeroItemsUi
 {
     public const int Slots = 9;
-    public const float ButtonSize = 72f;
+    public const float ButtonSize = 54f;
+    private const float ButtonGap = 6f;
     private const int SlotColumns = 5;
     private const float SlotSize = 48f;
     private const float SlotGap = 6f;
@@ -26,8 +27,8 @@ public static class HeroItemsUi
         SlotColumns * SlotSize + (SlotColumns - 1) * SlotGap,
         2 * SlotSize + SlotGap);
 
-    // Above the ability buttons and their info button, clear of the troop panel.
-    private const float ButtonRow = 16f + AbilityButtons.Size + 62f;
+    // In the bottom bar, a 2×2 block left of the ability buttons: over the field they hid the fight.
+    private const float ButtonsRight = 16f + 2 * AbilityButtons.Size + 12f + 4f;
     public static readonly GameAction[] Actions = [GameAction.Item1, GameAction.Item2, GameAction.Item3, GameAction.Item4];
 
     private static readonly Vector2 BottomRight = new(1f, 1f);
@@ -60,11 +61,13 @@ public static class HeroItemsUi
             picture.RaycastTarget = false;
         }
 
-        var buttons = Element(ui.Transform, "ItemButtons", BottomRight, new Vector2(-16, -ButtonRow), new Vector2(Actions.Length * (ButtonSize + 8f), ButtonSize));
+        var block = 2 * ButtonSize + ButtonGap;
+        var buttons = Element(ui.Transform, "ItemButtons", BottomRight, new Vector2(-ButtonsRight, -16), new Vector2(block));
         for (var b = 0; b < Actions.Length; b++)
         {
-            var x = -(Actions.Length - 1 - b) * (ButtonSize + 8f);
-            var obj = Element(buttons.Transform, "Item" + b, BottomRight, new Vector2(x, 0), new Vector2(ButtonSize));
+            var x = -(1 - b % 2) * (ButtonSize + ButtonGap);
+            var y = -(1 - b / 2) * (ButtonSize + ButtonGap);
+            var obj = Element(buttons.Transform, "Item" + b, BottomRight, new Vector2(x, y), new Vector2(ButtonSize));
             var picture = Element(obj.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(ButtonSize - 8)).AddComponent<Image>();
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
@@ -72,7 +75,7 @@ public static class HeroItemsUi
             frame.Color = UiKit.ButtonColor;
             var button = obj.AddComponent<Button>();
             button.TargetVisual = frame;
-            var key = Element(obj.Transform, "Key", Vector2.Zero, new Vector2(4, 2), new Vector2(ButtonSize - 8, 20)).AddComponent<Text>();
+            var key = Element(obj.Transform, "Key", Vector2.Zero, new Vector2(4, 2), new Vector2(ButtonSize - 8, 18)).AddComponent<Text>();
             key.FontSize = 16f;
             key.Alignment = UiAlignment.Left;
             key.Color = UiKit.TextColor;
