@@ -12,8 +12,8 @@ namespace Tarvolen.Balance;
 
 /// <summary>
 /// Plays the troop panel as a sensible player would, through the same keys and taps: the hero
-/// whenever it can stand on the field, then the slot furthest below its share of the army while
-/// food and the cap allow; the hero is sent at the enemy nearest the player's base (or at the
+/// whenever it can stand on the field, then the slot furthest below its share of the army (never a
+/// second mage, which the game refuses) while food and the cap allow; the hero is sent at the enemy nearest the player's base (or at the
 /// enemy base when the field is clear), fires its abilities when ready with enemies about, and
 /// drinks its items when hurt.
 /// </summary>
@@ -73,6 +73,7 @@ public sealed class ScriptedPlayer
         var gap = float.MinValue;
         for (var s = 0; s < _army.Units.Count; s++)
         {
+            if (MageRefused(att, s)) continue;
             var g = _army.Shares[s] * (total + 1) - counts[s];
             if (g > gap)
             {
@@ -91,11 +92,15 @@ public sealed class ScriptedPlayer
         if (now - _wantedSince < WaitForWanted) return;
         var cheapest = -1;
         for (var s = 0; s < _army.Units.Count; s++)
-            if (food >= _army.Units[s].Price && (cheapest < 0 || _army.Units[s].Price < _army.Units[cheapest].Price)) cheapest = s;
+            if (!MageRefused(att, s) && food >= _army.Units[s].Price && (cheapest < 0 || _army.Units[s].Price < _army.Units[cheapest].Price)) cheapest = s;
         if (cheapest < 0) return;
         _wantedSince = -1f;
         _host.Script.Tap(SlotKeys[cheapest]);
     }
+
+    // One mage may stand at a time: pressing for a second would wait for ever with the food piling up.
+    private bool MageRefused(AttScript att, int slot) =>
+        DeployRule.Check(_army.Units[slot], att, int.MaxValue) == DeployBlock.OneMage;
 
     private int[] CountBySlot()
     {

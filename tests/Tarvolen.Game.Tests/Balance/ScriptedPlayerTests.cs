@@ -30,6 +30,27 @@ public sealed class ScriptedPlayerTests : GameTest
     }
 
     [Fact]
+    public void A_second_mage_the_game_refuses_does_not_hold_up_the_rest_of_the_army()
+    {
+        var host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", "0", "--army", "0,3", "--hero", "1"]);
+        // Against armour the mix wants a second mage after a few militia, but only one may stand.
+        var army = ArmyChoice.Against(Content, [Content.Unit(0)!, Content.Unit(3)!], [Content.Enemy(106)!]);
+        var player = new ScriptedPlayer(host, army);
+        var filled = false;
+        for (var now = 0f; now < 30f && !filled; now += BattleRun.FrameSeconds)
+        {
+            // A cap of a later realm, room for the mix to ask for its second mage.
+            StaticSinglton.MaxTroop = 10;
+            StaticSinglton.Save!.oll.Res[2] = 100;
+            host.Step();
+            player.Think(now);
+            filled = StaticSinglton.Att is { } att && att.KolichestvoRed >= att.MaxKolichestvoRed;
+        }
+
+        Assert.True(filled, $"the troops stopped at {StaticSinglton.Att?.KolichestvoRed} under the cap");
+    }
+
+    [Fact]
     public void A_hero_taken_off_its_target_by_a_tap_on_the_ground_is_sent_at_the_nearest_threat_again()
     {
         var host = GameSetup.StartHeadless(DataDir, ["--seed", "1", "--battle", "0", "--army", "0", "--hero", "1"]);
