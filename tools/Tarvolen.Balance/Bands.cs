@@ -27,14 +27,16 @@ public static class Bands
 
     /// <summary>
     /// Which way the place's colony should move: +1 stronger (won too often, over too soon, or food
-    /// idle at the cap while nothing presses the army), −1 weaker (lost too often, stalled or too
-    /// long), 0 inside. The win rate speaks first, since battle length follows from it.
+    /// idle at the cap while nothing presses the army), −1 weaker (lost too often, or long or stalled
+    /// battles that were lost), 0 inside or no verdict. The win rate speaks first, since battle length
+    /// follows from it. A long or stalled battle the player still won says the enemy held, not that it
+    /// was too strong, so it never pushes the colony weaker.
     /// </summary>
     public static int Direction(PlaceSummary s)
     {
         if (s.WinRate < MinWinRate) return -1;
         if (s.WinRate > MaxWinRate) return 1;
-        if (s.Stalled > 0 || s.MedianSeconds > MaxMedianSeconds) return -1;
+        if (s.LongLost > 0 && (s.Stalled > 0 || s.MedianSeconds > MaxMedianSeconds)) return -1;
         if (s.MedianSeconds < MinMedianSeconds) return 1;
         if (s.Place < EarlyPlaces && s.LongestIdleAtCap > MaxIdleAtCapSeconds) return 1;
         return 0;

@@ -1,11 +1,17 @@
 namespace Tarvolen.Balance;
 
 /// <summary>
-/// One place's colony level under bisection: every verdict narrows the levels still possible, and
-/// the next level tried is the middle of what is left, so a place settles in a few sweeps.
+/// One place's colony level under a bracketed search: it remembers the strongest level found too
+/// weak and the weakest found too strong, walks out from the start by a small step that doubles
+/// while one side is still open, and bisects once both sides are known. It never tries a level
+/// beyond a known bracket, so a place cannot overshoot from "won every time" to "lost every time".
 /// </summary>
 public sealed class ColonyKnob
 {
+    public const int FirstStep = 2;
+
+    private int _step = FirstStep;
+
     public ColonyKnob(string key, IReadOnlyList<int> ladder, int level)
     {
         Key = key;
@@ -30,16 +36,28 @@ public sealed class ColonyKnob
     /// <summary>The weakest level known to be too strong (<see cref="Max"/> + 1: none yet).</summary>
     public int High { get; private set; }
 
+    /// <summary>True once a sweep found the place inside its bands; the knob then never moves again.</summary>
+    public bool Settled { get; private set; }
+
     public IReadOnlyList<int> Colony => ColonyBlend.Of(Ladder, Level);
 
     /// <summary>Takes a verdict (+1 stronger, −1 weaker, 0 inside); true when the level moved.</summary>
     public bool Step(int direction)
     {
-        if (direction == 0) return false;
+        if (Settled) return false;
+        if (direction == 0)
+        {
+            Settled = true;
+            return false;
+        }
         if (direction > 0) Low = Math.Max(Low, Level);
         else High = Math.Min(High, Level);
-        var next = (Low + High + 1) / 2;
-        if (next <= Low || next >= High || next < 0 || next > Max || next == Level) return false;
+        if (High - Low <= 1) return false;
+        var bracketed = Low >= 0 && High <= Max;
+        var next = bracketed ? (Low + High) / 2 : Level + Math.Sign(direction) * _step;
+        if (!bracketed) _step *= 2;
+        next = Math.Clamp(next, Math.Max(0, Low + 1), Math.Min(Max, High - 1));
+        if (next <= Low || next >= High || next == Level) return false;
         Level = next;
         return true;
     }

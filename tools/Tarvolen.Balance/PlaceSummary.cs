@@ -7,6 +7,9 @@ public sealed record PlaceSummary(int Place, int Battles, double WinRate, double
     /// <summary>The place's difficulty figure (<see cref="Balance.Difficulty"/>), filled in by the command.</summary>
     public double Difficulty { get; init; }
 
+    /// <summary>Battles lost after stalling or running past the longest median the bands allow.</summary>
+    public int LongLost { get; init; }
+
     public static List<PlaceSummary> Of(IReadOnlyList<BattleResult> results, IReadOnlyList<int> places)
     {
         var list = new List<PlaceSummary>();
@@ -27,7 +30,10 @@ public sealed record PlaceSummary(int Place, int Battles, double WinRate, double
                 battles.Count(r => r.Seconds > BattleRun.StallCheck) / (double)battles.Count,
                 battles.Count(r => r.Stalled),
                 battles[0].Cap,
-                battles[0].Army));
+                battles[0].Army)
+            {
+                LongLost = battles.Count(r => !r.Won && (r.Stalled || r.Seconds > Bands.MaxMedianSeconds)),
+            });
         }
         return list;
     }

@@ -3,14 +3,18 @@ using Tarvolen.Core.Content;
 namespace Tarvolen.Balance;
 
 /// <summary>
-/// <c>--tune</c>: sweeps the places, moves the colony of each place outside its bands one bisection
-/// step along its region's ladder, rewrites content/colonies.json and sweeps the moved places
-/// again, until every place is inside or has no move left. Colonies that are not yet a blend of
-/// their ladder start from the blend of the nearest strength.
+/// <c>--tune</c>: sweeps the places, moves the colony of each place outside its bands one step of
+/// its <see cref="ColonyKnob"/> along its region's ladder, rewrites content/colonies.json and
+/// sweeps the moved places again, until every place is inside or has no move left. Colonies that
+/// are not yet a blend of their ladder start from the blend of the nearest strength.
 /// </summary>
 public static class Tuner
 {
-    public static void Run(string contentFolder, IReadOnlyList<int> places, int seeds, int jobs, int rounds, TextWriter log)
+    public static void Run(string contentFolder, IReadOnlyList<int> places, int seeds, int jobs, int rounds, TextWriter log) =>
+        Run(contentFolder, places, rounds, todo => PlaceSummary.Of(WorkerPool.PlayAll(todo, seeds, jobs, TextWriter.Null), todo), log);
+
+    /// <summary>The search itself, with the sweep of a list of places given by the caller.</summary>
+    public static void Run(string contentFolder, IReadOnlyList<int> places, int rounds, Func<IReadOnlyList<int>, List<PlaceSummary>> sweep, TextWriter log)
     {
         var content = ContentLibrary.Load(contentFolder);
         var progression = Progression.Load(contentFolder);
@@ -30,7 +34,7 @@ public static class Tuner
         var todo = knobs.Keys.ToList();
         for (var round = 1; round <= rounds && todo.Count > 0; round++)
         {
-            var summaries = PlaceSummary.Of(WorkerPool.PlayAll(todo, seeds, jobs, TextWriter.Null), todo);
+            var summaries = sweep(todo);
             var moved = new List<int>();
             foreach (var s in summaries)
             {
@@ -38,7 +42,7 @@ public static class Tuner
                 var before = knob.Level;
                 if (!knob.Step(Bands.Direction(s))) continue;
                 moved.Add(s.Place);
-                log.WriteLine($"round {round}: place {s.Place} won {s.WinRate:P0}, median {s.MedianSeconds:F0} s: level {before} -> {knob.Level} of {knob.Max}");
+                log.WriteLine($"round {round}: place {s.Place} won {s.WinRate:P0}, median {s.MedianSeconds:F0} s: level {before} -> {knob.Level} of {knob.Max} (too weak up to {knob.Low}, too strong from {knob.High})");
             }
             Write(path, knobs.Values);
             log.WriteLine($"round {round}: {summaries.Count - moved.Count} of {summaries.Count} places stay, {moved.Count} move");

@@ -42,14 +42,22 @@ public sealed class ColonyTuningTests
     [InlineData(14, 0, 0)]
     [InlineData(5, 30, 30)]
     [InlineData(29, 21, 21)]
-    public void Bisection_reaches_a_band_of_levels_from_any_start_within_a_few_sweeps(int start, int bandLow, int bandHigh)
+    public void The_search_reaches_a_band_of_levels_from_any_start_without_trying_past_a_known_bracket(int start, int bandLow, int bandHigh)
     {
         var knob = new ColonyKnob("colony.place.001", Ladder, start);
-        var sweeps = 0;
-        while (knob.Step(knob.Level < bandLow ? 1 : knob.Level > bandHigh ? -1 : 0)) sweeps++;
+        var tried = new List<int> { knob.Level };
+        while (knob.Step(knob.Level < bandLow ? 1 : knob.Level > bandHigh ? -1 : 0)) tried.Add(knob.Level);
 
         Assert.InRange(knob.Level, bandLow, bandHigh);
-        Assert.InRange(sweeps, 0, 6);
+        Assert.True(knob.Settled);
+        Assert.InRange(tried.Count - 1, 0, 8);
+        if (tried.Count > 1) Assert.InRange(Math.Abs(tried[1] - tried[0]), 1, ColonyKnob.FirstStep);
+        for (var i = 1; i < tried.Count; i++)
+        {
+            var tooWeak = tried.Take(i).Where(l => l < bandLow).DefaultIfEmpty(-1).Max();
+            var tooStrong = tried.Take(i).Where(l => l > bandHigh).DefaultIfEmpty(int.MaxValue).Min();
+            Assert.True(tried[i] > tooWeak && tried[i] < tooStrong, $"level {tried[i]} tried past a bracket: {string.Join(" -> ", tried)}");
+        }
     }
 
     [Fact]
@@ -61,9 +69,78 @@ public sealed class ColonyTuningTests
         while (knob.Step(-1)) moves++;
 
         Assert.Equal((10, 11, 11), (knob.Low, knob.High, knob.Level));
-        Assert.InRange(moves, 1, 5);
+        Assert.InRange(moves, 0, 5);
         Assert.False(knob.Step(1));
         Assert.False(knob.Step(-1));
+    }
+
+    [Fact]
+    public void Tuning_walks_each_place_into_its_band_through_the_colonies_file_and_leaves_a_place_that_is_inside()
+    {
+        // Scripted outcomes by colony level, read back from the rewritten file at every sweep:
+        // place 20 is won every time below level 12 and lost on stalls above 14; place 21 sits
+        // inside at its start; place 22 is in its win band but one stalled battle was won.
+        var folder = CopyOfContent();
+        var ladder = Progression.Load(folder).Ladders[1];
+        var starts = new Dictionary<int, int> { [20] = 3, [21] = 9, [22] = 17 };
+        var path = Path.Combine(folder, ColoniesFile.FileName);
+        var text = File.ReadAllText(path);
+        foreach (var (place, level) in starts) text = ColoniesFile.WithEnemies(text, $"colony.place.{place:D3}", ColonyBlend.Of(ladder, level));
+        File.WriteAllText(path, text);
+        var tried = new Dictionary<int, List<int>> { [20] = [], [21] = [], [22] = [] };
+
+        List<PlaceSummary> Sweep(IReadOnlyList<int> places)
+        {
+            var content = Tarvolen.Core.Content.ContentLibrary.Load(folder);
+            var list = new List<PlaceSummary>();
+            foreach (var place in places)
+            {
+                var level = ColonyBlend.LevelOf(ladder, Difficulty.ColonyOf(content, place).Enemy.Select(e => e.Id).ToList())!.Value;
+                tried[place].Add(level);
+                list.Add(place switch
+                {
+                    20 when level < 12 => Outcome(place, 1.0, 100, stalled: 0, longLost: 0),
+                    20 when level > 14 => Outcome(place, 0.25, 600, stalled: 6, longLost: 6),
+                    22 => Outcome(place, 0.875, 200, stalled: 1, longLost: 0),
+                    _ => Outcome(place, 0.75, 240, stalled: 0, longLost: 0),
+                });
+            }
+            return list;
+        }
+
+        try
+        {
+            Tuner.Run(folder, [20, 21, 22], 8, Sweep, TextWriter.Null);
+
+            Assert.Equal([9], tried[21]);
+            Assert.Equal([17], tried[22]);
+            var place20 = tried[20];
+            Assert.InRange(place20[^1], 12, 14);
+            Assert.InRange(place20[1] - place20[0], 1, ColonyKnob.FirstStep);
+            Assert.DoesNotContain(place20.Skip(place20.FindIndex(l => l > 14) + 1), l => l >= place20.First(l => l > 14));
+            var final = Tarvolen.Core.Content.ContentLibrary.Load(folder);
+            Assert.Equal(place20[^1], ColonyBlend.LevelOf(ladder, Difficulty.ColonyOf(final, 20).Enemy.Select(e => e.Id).ToList()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static PlaceSummary Outcome(int place, double winRate, double median, int stalled, int longLost) =>
+        new(place, 8, winRate, median, median, 0, 0, 10, stalled / 8.0, stalled, 8, "0+h1") { LongLost = longLost };
+
+    private static string CopyOfContent()
+    {
+        var source = Tarvolen.Core.Content.ContentLibrary.FindFolder();
+        var folder = Path.Combine(Path.GetTempPath(), "tarvolen-tuning-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return folder;
     }
 
     [Fact]
