@@ -5,6 +5,8 @@ namespace Tarvolen.Balance;
 /// weak and the weakest found too strong, walks out from the start by a small step that doubles
 /// while one side is still open, and bisects once both sides are known. It never tries a level
 /// beyond a known bracket, so a place cannot overshoot from "won every time" to "lost every time".
+/// Where no level lies inside (a cliff between two neighbours), it ends on the level it measured
+/// nearest the bands.
 /// </summary>
 public sealed class ColonyKnob
 {
@@ -39,17 +41,46 @@ public sealed class ColonyKnob
     /// <summary>True once a sweep found the place inside its bands; the knob then never moves again.</summary>
     public bool Settled { get; private set; }
 
+    /// <summary>The measured level nearest the bands so far (<see cref="Bands.Distance"/>), the latest of equals: the search walks towards the bands.</summary>
+    public int Best { get; private set; }
+
+    public double BestDistance { get; private set; } = double.MaxValue;
+
     public IReadOnlyList<int> Colony => ColonyBlend.Of(Ladder, Level);
 
-    /// <summary>Takes a verdict (+1 stronger, −1 weaker, 0 inside); true when the level moved.</summary>
-    public bool Step(int direction)
+    /// <summary>
+    /// Takes the verdict on the current level (+1 stronger, −1 weaker, 0 inside) and how far it is
+    /// from the bands; true when the level moved. With no move left the knob goes back to its best.
+    /// </summary>
+    public bool Step(int direction, double distance)
     {
         if (Settled) return false;
+        if (distance <= BestDistance)
+        {
+            Best = Level;
+            BestDistance = distance;
+        }
         if (direction == 0)
         {
             Settled = true;
             return false;
         }
+        if (!Move(direction))
+        {
+            Level = Best;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Ends the search on the best measured level, as when the rounds run out.</summary>
+    public void TakeBest()
+    {
+        if (BestDistance < double.MaxValue) Level = Best;
+    }
+
+    private bool Move(int direction)
+    {
         if (direction > 0) Low = Math.Max(Low, Level);
         else High = Math.Min(High, Level);
         if (High - Low <= 1) return false;

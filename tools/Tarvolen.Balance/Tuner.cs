@@ -40,7 +40,7 @@ public static class Tuner
             {
                 var knob = knobs[s.Place];
                 var before = knob.Level;
-                if (!knob.Step(Bands.Direction(s))) continue;
+                if (!knob.Step(Bands.Direction(s), Bands.Distance(s))) continue;
                 moved.Add(s.Place);
                 log.WriteLine($"round {round}: place {s.Place} won {s.WinRate:P0}, median {s.MedianSeconds:F0} s: level {before} -> {knob.Level} of {knob.Max} (too weak up to {knob.Low}, too strong from {knob.High})");
             }
@@ -48,6 +48,9 @@ public static class Tuner
             log.WriteLine($"round {round}: {summaries.Count - moved.Count} of {summaries.Count} places stay, {moved.Count} move");
             todo = moved;
         }
+        // A move of the last round was never played: every place ends on what it was measured at.
+        foreach (var knob in knobs.Values) knob.TakeBest();
+        Write(path, knobs.Values);
     }
 
     private static void Write(string path, IEnumerable<ColonyKnob> knobs)

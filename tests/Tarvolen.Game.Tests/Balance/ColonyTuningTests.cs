@@ -46,7 +46,7 @@ public sealed class ColonyTuningTests
     {
         var knob = new ColonyKnob("colony.place.001", Ladder, start);
         var tried = new List<int> { knob.Level };
-        while (knob.Step(knob.Level < bandLow ? 1 : knob.Level > bandHigh ? -1 : 0)) tried.Add(knob.Level);
+        while (knob.Step(knob.Level < bandLow ? 1 : knob.Level > bandHigh ? -1 : 0, Math.Max(bandLow - knob.Level, knob.Level - bandHigh))) tried.Add(knob.Level);
 
         Assert.InRange(knob.Level, bandLow, bandHigh);
         Assert.True(knob.Settled);
@@ -61,33 +61,35 @@ public sealed class ColonyTuningTests
     }
 
     [Fact]
-    public void A_knob_between_a_too_weak_and_a_too_strong_level_has_no_move_left()
+    public void A_knob_between_a_too_weak_and_a_too_strong_level_has_no_move_left_and_ends_on_the_nearer_of_the_two()
     {
         var knob = new ColonyKnob("colony.place.001", Ladder, 10);
-        Assert.True(knob.Step(1));
+        Assert.True(knob.Step(1, 0.5));
         var moves = 0;
-        while (knob.Step(-1)) moves++;
+        while (knob.Step(-1, 9)) moves++;
 
-        Assert.Equal((10, 11, 11), (knob.Low, knob.High, knob.Level));
+        Assert.Equal((10, 11, 10), (knob.Low, knob.High, knob.Level));
         Assert.InRange(moves, 0, 5);
-        Assert.False(knob.Step(1));
-        Assert.False(knob.Step(-1));
+        Assert.False(knob.Step(1, 0.5));
+        Assert.False(knob.Step(-1, 9));
+        Assert.Equal(10, knob.Level);
     }
 
     [Fact]
-    public void Tuning_walks_each_place_into_its_band_through_the_colonies_file_and_leaves_a_place_that_is_inside()
+    public void Tuning_walks_each_place_into_its_band_through_the_colonies_file_leaves_a_place_that_is_inside_and_ends_a_cliff_on_its_nearest_level()
     {
         // Scripted outcomes by colony level, read back from the rewritten file at every sweep:
         // place 20 is won every time below level 12 and lost on stalls above 14; place 21 sits
-        // inside at its start; place 22 is in its win band but one stalled battle was won.
+        // inside at its start; place 22 is in its win band but one stalled battle was won; place 23
+        // falls off a cliff, won every time up to level 11 and lost on stalls from 12.
         var folder = CopyOfContent();
         var ladder = Progression.Load(folder).Ladders[1];
-        var starts = new Dictionary<int, int> { [20] = 3, [21] = 9, [22] = 17 };
+        var starts = new Dictionary<int, int> { [20] = 3, [21] = 9, [22] = 17, [23] = 9 };
         var path = Path.Combine(folder, ColoniesFile.FileName);
         var text = File.ReadAllText(path);
         foreach (var (place, level) in starts) text = ColoniesFile.WithEnemies(text, $"colony.place.{place:D3}", ColonyBlend.Of(ladder, level));
         File.WriteAllText(path, text);
-        var tried = new Dictionary<int, List<int>> { [20] = [], [21] = [], [22] = [] };
+        var tried = new Dictionary<int, List<int>> { [20] = [], [21] = [], [22] = [], [23] = [] };
 
         List<PlaceSummary> Sweep(IReadOnlyList<int> places)
         {
@@ -101,6 +103,8 @@ public sealed class ColonyTuningTests
                 {
                     20 when level < 12 => Outcome(place, 1.0, 100, stalled: 0, longLost: 0),
                     20 when level > 14 => Outcome(place, 0.25, 600, stalled: 6, longLost: 6),
+                    23 when level <= 11 => Outcome(place, 1.0, 150, stalled: 0, longLost: 0),
+                    23 => Outcome(place, 0.0, 600, stalled: 8, longLost: 8),
                     22 => Outcome(place, 0.875, 200, stalled: 1, longLost: 0),
                     _ => Outcome(place, 0.75, 240, stalled: 0, longLost: 0),
                 });
@@ -110,7 +114,7 @@ public sealed class ColonyTuningTests
 
         try
         {
-            Tuner.Run(folder, [20, 21, 22], 8, Sweep, TextWriter.Null);
+            Tuner.Run(folder, [20, 21, 22, 23], 8, Sweep, TextWriter.Null);
 
             Assert.Equal([9], tried[21]);
             Assert.Equal([17], tried[22]);
@@ -118,8 +122,11 @@ public sealed class ColonyTuningTests
             Assert.InRange(place20[^1], 12, 14);
             Assert.InRange(place20[1] - place20[0], 1, ColonyKnob.FirstStep);
             Assert.DoesNotContain(place20.Skip(place20.FindIndex(l => l > 14) + 1), l => l >= place20.First(l => l > 14));
+            Assert.Contains(12, tried[23]);
             var final = Tarvolen.Core.Content.ContentLibrary.Load(folder);
-            Assert.Equal(place20[^1], ColonyBlend.LevelOf(ladder, Difficulty.ColonyOf(final, 20).Enemy.Select(e => e.Id).ToList()));
+            int? LevelIn(int place) => ColonyBlend.LevelOf(ladder, Difficulty.ColonyOf(final, place).Enemy.Select(e => e.Id).ToList());
+            Assert.Equal(place20[^1], LevelIn(20));
+            Assert.Equal(11, LevelIn(23));
         }
         finally
         {
