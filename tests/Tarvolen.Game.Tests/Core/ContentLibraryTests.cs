@@ -62,7 +62,7 @@ public class ContentLibraryTests : GameTest
     [InlineData("units.json", "\"Damage\": 7,", "\"Damgae\": 7,", "$.units[0].Damgae", "unknown member")]
     [InlineData("units.json", "\"Id\": 1,", "\"Id\": 2,", "$.units[1].Id", "expected 1")]
     [InlineData("units.json", "\"arrow\": \"Arrow\"", "\"arrow\": \"Spear\"", "$.units[2].template.arrow", "\"Spear\" is not one of")]
-    [InlineData("colonies.json", "[\n        100,\n        100,", "[\n        100,\n        999,", "$.colonies[0]._enemy[1]", "no enemy unit with id 999")]
+    [InlineData("colonies.json", "[\n        100,\n        112,", "[\n        100,\n        999,", "$.colonies[0]._enemy[1]", "no enemy unit with id 999")]
     [InlineData("items.json", "\"assetItemsInBox\": [\n        1,", "\"assetItemsInBox\": [\n        1234,", "$.items[37].assetItemsInBox[0]", "no item with id 1234")]
     [InlineData("castles.json", "\"building.sawmill.name\"", "\"building.sawmil.name\"", "$.castles[0].sites[1]", "no building named \"building.sawmil.name\"")]
     [InlineData("newgame.json", "\"openGeneral\": [\n    1", "\"openGeneral\": [\n    9", "$.openGeneral[0]", "no hero with IdGeneral 9")]
