@@ -14,7 +14,8 @@ namespace Tarvolen.Bench;
 
 /// <summary>
 /// Whole headless frames of a real fight with the real unit templates: half the units per side on a
-/// field whose size grows with their number (same crowding). Only the fight is timed: from the first
+/// field of the same shape and the same area per unit at every size, so a larger fight is as crowded
+/// as a smaller one and the per-unit figures compare the code, not the density. Only the fight is timed: from the first
 /// blow until one side is down to half. Each size is fought in several fresh rounds (same seed, so the
 /// spread is the machine's), and the median and spread of the mean frame are reported.
 /// </summary>
@@ -22,6 +23,8 @@ public sealed class BattleUnitsBench : IBench
 {
     private static readonly int[] Sizes = [20, 200, 2000];
     private const int MaxFrames = 60 * 240;
+    private const float AreaPerUnit = 16.5f;
+    private const float LengthPerWidth = 2.07f;
 
     public string Name => "battle-units";
     public string Description => "headless battle frames while 20, 200 and 2,000 units (half per side) fight, from first contact until one side is down to half";
@@ -51,6 +54,8 @@ public sealed class BattleUnitsBench : IBench
                 frames.Add(count);
             }
             if (frame.Count == 0) continue;
+            var (halfLength, halfWidth) = Field(n);
+            report.Line($"{n,5} units: field {2 * halfLength:F0} × {2 * halfWidth:F0} m, {AreaPerUnit} m² a unit at every size");
             report.Line($"{n,5} units: frame {frame.Describe(v => $"{v:F3} ms")}");
             report.Line($"{n,5} units: per unit {perUnit.Describe(v => $"{v:F2} µs")}; {frames.Median:F0} fighting frames a round");
             report.Line($"{n,5} units: allocated per fighting frame {bytes.Describe(v => $"{v:F0} B")}");
@@ -150,8 +155,7 @@ public sealed class BattleUnitsBench : IBench
 
     private static GameHost Battle(ContentLibrary content, int n, out World world)
     {
-        var halfLength = MathF.Sqrt(n) * 2.5f + 6f;
-        var halfWidth = MathF.Sqrt(n) * 1.2f + 3f;
+        var (halfLength, halfWidth) = Field(n);
         var catalog = new SceneCatalog();
         catalog.Add(0, "battle", w =>
         {
@@ -187,6 +191,12 @@ public sealed class BattleUnitsBench : IBench
             world.Instantiate(record.Prefab!, new Vector3(x, 0, z), Rotations.Euler(0, player ? 90 : -90, 0));
         }
         return host;
+    }
+
+    private static (float HalfLength, float HalfWidth) Field(int n)
+    {
+        var halfWidth = MathF.Sqrt(n * AreaPerUnit / LengthPerWidth) / 2f;
+        return (halfWidth * LengthPerWidth, halfWidth);
     }
 
     private static void Point(World w, string tag, float x)
