@@ -66,8 +66,14 @@ public sealed class AnimatorController
         return transition;
     }
 
-    public AnimatorParameter? FindParameter(string name) =>
-        _parametersByName.TryGetValue(name, out var p) ? p : null;
+    public AnimatorParameter? FindParameter(string name)
+    {
+        // Callers pass the literal the controller was built with, so a reference match over the few
+        // parameters usually answers before any hashing; an equal string built elsewhere still finds it.
+        for (var i = 0; i < _parameters.Count; i++)
+            if (ReferenceEquals(_parameters[i].Name, name)) return _parameters[i];
+        return _parametersByName.TryGetValue(name, out var p) ? p : null;
+    }
 
     public AnimatorState? FindState(string name) =>
         _statesByName.TryGetValue(name, out var s) ? s : null;
