@@ -113,11 +113,17 @@ public sealed class World
     public SceneObject Instantiate(ObjectTemplate template) =>
         Instantiate(template, template.Root.Transform.LocalPosition, template.Root.Transform.LocalRotation, null);
 
-    /// <summary>Copies the template under <paramref name="parent"/>, keeping its local placement.</summary>
+    /// <summary>
+    /// Copies the template under <paramref name="parent"/>, keeping its local placement. A template whose
+    /// root carries <see cref="RecycleAfter"/> hands back one of its ended copies when it has one.
+    /// </summary>
     public SceneObject Instantiate(ObjectTemplate template, Transform parent)
     {
+        var recycled = template.Root.GetComponent<RecycleAfter>() != null;
+        if (recycled && Objects.TakeParked(template, parent) is { } parked) return parked;
         // A parent in the world takes the copy in; a detached parent (a template being built) keeps it detached.
         var copy = TemplateCopier.Copy(template);
+        if (recycled) copy.RecycledFrom = template;
         copy.Transform.SetParent(parent, worldPositionStays: false);
         return copy;
     }

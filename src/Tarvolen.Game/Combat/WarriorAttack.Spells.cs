@@ -114,7 +114,8 @@ public partial class WarriorAttack
             if (!e.Exists()) continue;
             var unit = e.GetComponent<WarriorAttack>();
             if (unit == null) continue;
-            if (template != null) newbullet = World.Instantiate(template, e.Transform);
+            // Not kept as the last shot: the copy comes back for a later cast, and no shot reads it.
+            if (template != null) World.Instantiate(template, e.Transform);
             unit.MaxHealValue(-k);
             unit.HealValue(-k);
             MaxHealValue(k);

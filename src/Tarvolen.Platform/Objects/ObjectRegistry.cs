@@ -310,6 +310,7 @@ public sealed partial class ObjectRegistry
     internal void FlushRemovals()
     {
         var now = _world.Time.TimeExact;
+        ParkDue(now);
         // Latest first, as they have always been taken; the rest close up in one pass, since a spell
         // may leave thousands of timed removals that fall due together.
         for (var i = _delayedRemovals.Count - 1; i >= 0; i--)

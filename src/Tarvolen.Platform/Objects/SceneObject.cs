@@ -38,6 +38,9 @@ public sealed class SceneObject
     /// <summary>Creation order within a world; finding by tag returns objects in this order.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>The template this copy is parked for when it ends, when the template's root says so.</summary>
+    internal ObjectTemplate? RecycledFrom;
+
     /// <summary>The visibility bookkeeping of its renderers, kept here rather than in a map keyed on the object.</summary>
     internal Rendering.VisibilityGroup? VisibilityGroup;
 

@@ -89,7 +89,9 @@ public static class SpellTemplates
 
     private static ObjectTemplate Drain()
     {
-        var root = SpellParts.Effect("Issyshenie", 1.2f);
+        // Struck on every enemy at once, so its copies are kept for the next cast rather than made anew.
+        var root = new SceneObject("Issyshenie");
+        root.AddComponent<RecycleAfter>().Time = 1.2f;
         root.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         var motes = SpellParts.Glow(root, Color.FromHex("#D04AFF"), 0.4f, count: 24, lifetime: 0.7f);
         motes.Loop = false;

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
+
+namespace Tarvolen.Platform.Tests.Objects;
+
+public class RecycleAfterTests
+{
+    private static ObjectTemplate Effect()
+    {
+        var template = new ObjectTemplate("drain");
+        template.Root.AddComponent<RecycleAfter>().Time = 0.5f;
+        template.Root.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        var burst = template.Root.AddComponent<ParticleBurst>();
+        burst.Count = 12;
+        burst.Lifetime = 0.3f;
+        return template;
+    }
+
+    private static SceneObject Holder(TestWorld t, float x)
+    {
+        var holder = t.World.CreateObject("unit");
+        holder.Transform.Position = new Vector3(x, 0, 0);
+        return holder;
+    }
+
+    [Fact]
+    public void An_ended_copy_is_handed_out_again_under_the_new_parent_placed_and_playing_as_a_fresh_one()
+    {
+        var t = new TestWorld();
+        var template = Effect();
+        var first = Holder(t, 1);
+        var second = Holder(t, 7);
+        var copy = t.World.Instantiate(template, first.Transform);
+        t.Seconds(0.25f);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.Equal(first.Transform, copy.Transform.Parent);
+
+        t.Seconds(0.5f);
+        Assert.True(copy.IsAlive);
+        Assert.False(copy.ActiveInHierarchy);
+        Assert.Empty(Children(first));
+
+        copy.Transform.LocalPosition = new Vector3(3, 3, 3);
+        var again = t.World.Instantiate(template, second.Transform);
+        Assert.Same(copy, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(second.Transform, again.Transform.Parent);
+        Assert.Equal(new Vector3(7, 0.2f, 0), again.Transform.Position);
+        var burst = again.GetComponent<ParticleBurst>()!;
+        Assert.Equal(12, burst.Particles.Length);
+        foreach (var p in burst.Particles) Assert.Equal(new Vector3(7, 0.2f, 0), p.Position);
+    }
+
+    [Fact]
+    public void A_copy_removed_with_its_parent_is_never_handed_out_and_the_next_one_is_a_fresh_live_copy()
+    {
+        var t = new TestWorld();
+        var template = Effect();
+        var doomed = Holder(t, 1);
+        var copy = t.World.Instantiate(template, doomed.Transform);
+        t.World.Remove(doomed);
+        t.Seconds(1f);
+        Assert.False(copy.IsAlive);
+
+        var next = t.World.Instantiate(template, Holder(t, 2).Transform);
+        Assert.NotSame(copy, next);
+        Assert.True(next.IsAlive);
+        Assert.True(next.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_copy_made_at_a_place_rather_than_under_a_parent_is_removed_at_its_time()
+    {
+        var t = new TestWorld();
+        var copy = t.World.Instantiate(Effect(), new Vector3(4, 0, 0), Quaternion.Identity);
+        t.Seconds(0.25f);
+        Assert.True(copy.IsAlive);
+        t.Seconds(0.5f);
+        Assert.False(copy.IsAlive);
+    }
+
+    private static List<Transform> Children(SceneObject obj)
+    {
+        var list = new List<Transform>();
+        for (var i = 0; i < obj.Transform.ChildCount; i++) list.Add(obj.Transform.GetChild(i));
+        return list;
+    }
+}
