@@ -37,6 +37,7 @@ public sealed class BattleUnitsBench : IBench
             var frame = new Rounds();
             var perUnit = new Rounds();
             var bytes = new Rounds();
+            var lateBytes = new Rounds();
             var frames = new Rounds();
             var rounds = n >= 2000 ? 3 : 5;
             for (var r = 0; r < rounds; r++)
@@ -47,10 +48,11 @@ public sealed class BattleUnitsBench : IBench
                     report.Line($"{n,5} units: no fight within {MaxFrames} frames");
                     break;
                 }
-                var (ms, bytesPerFrame, count) = fight.Value;
+                var (ms, bytesPerFrame, lateBytesPerFrame, count) = fight.Value;
                 frame.Add(ms);
                 perUnit.Add(ms * 1000 / n);
                 bytes.Add(bytesPerFrame);
+                lateBytes.Add(lateBytesPerFrame);
                 frames.Add(count);
             }
             if (frame.Count == 0) continue;
@@ -59,11 +61,12 @@ public sealed class BattleUnitsBench : IBench
             report.Line($"{n,5} units: frame {frame.Describe(v => $"{v:F3} ms")}");
             report.Line($"{n,5} units: per unit {perUnit.Describe(v => $"{v:F2} µs")}; {frames.Median:F0} fighting frames a round");
             report.Line($"{n,5} units: allocated per fighting frame {bytes.Describe(v => $"{v:F0} B")}");
+            report.Line($"{n,5} units: allocated per fighting frame in the fight's second half (effects warm) {lateBytes.Describe(v => $"{v:F0} B")}");
         }
     }
 
-    /// <summary>Mean frame time (ms) and bytes allocated per frame over the fight, and its length in frames.</summary>
-    private static (double Ms, double Bytes, int Frames)? Fight(ContentLibrary content, int n, BenchReport? phases)
+    /// <summary>Mean frame time (ms), bytes allocated per frame over the fight and over its second half, and its length in frames.</summary>
+    private static (double Ms, double Bytes, double LateBytes, int Frames)? Fight(ContentLibrary content, int n, BenchReport? phases)
     {
         using var host = Battle(content, n, out var world);
         host.Step();
@@ -77,10 +80,12 @@ public sealed class BattleUnitsBench : IBench
         }
         var half0 = world.Objects.CountWithTag(WarriorAttack.Team0) / 2;
         var half1 = world.Objects.CountWithTag(WarriorAttack.Team1) / 2;
+        var allocatedBy = new long[MaxFrames + 1];
         GC.Collect();
         var ticks = 0L;
         var fighting = 0;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        allocatedBy[0] = allocated;
         var clock = new System.Diagnostics.Stopwatch();
         while (world.Objects.CountWithTag(WarriorAttack.Team0) > half0 && world.Objects.CountWithTag(WarriorAttack.Team1) > half1)
         {
@@ -88,11 +93,14 @@ public sealed class BattleUnitsBench : IBench
             host.Step();
             ticks += clock.ElapsedTicks;
             if (++fighting > MaxFrames) return null;
+            allocatedBy[fighting] = GC.GetAllocatedBytesForCurrentThread();
         }
+        var half = fighting / 2;
+        var lateBytes = (double)(allocatedBy[fighting] - allocatedBy[half]) / (fighting - half);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (phases != null) phases.Line($"{n,5} units, share of a fighting frame (first round, 60 frames after the timed part): {Phases(world, 60)}");
         var ms = ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / fighting;
-        return (ms, (double)allocated / fighting, fighting);
+        return (ms, (double)allocated / fighting, lateBytes, fighting);
     }
 
     // The frame's own order, timed part by part, to show where a battle's frame goes.
