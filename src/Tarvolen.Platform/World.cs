@@ -120,7 +120,8 @@ public sealed class World
     public SceneObject Instantiate(ObjectTemplate template, Transform parent)
     {
         var recycled = template.Root.GetComponent<RecycleAfter>() != null;
-        if (recycled && Objects.TakeParked(template, parent) is { } parked) return parked;
+        var from = template.Root.Transform;
+        if (recycled && Objects.TakeParked(template, parent, from.LocalPosition, from.LocalRotation) is { } parked) return parked;
         // A parent in the world takes the copy in; a detached parent (a template being built) keeps it detached.
         var copy = TemplateCopier.Copy(template);
         if (recycled) copy.RecycledFrom = template;
@@ -128,9 +129,16 @@ public sealed class World
         return copy;
     }
 
+    /// <summary>
+    /// Copies the template at a place, at the top or under <paramref name="parent"/> keeping that place; a
+    /// template whose root carries <see cref="RecycleAfter"/> hands back one of its ended copies at the top.
+    /// </summary>
     public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        var recycled = parent == null && template.Root.GetComponent<RecycleAfter>() != null;
+        if (recycled && Objects.TakeParked(template, null, position, rotation) is { } parked) return parked;
         var copy = TemplateCopier.Copy(template);
+        if (recycled) copy.RecycledFrom = template;
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         if (parent != null) copy.Transform.SetParent(parent, worldPositionStays: true);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tarvolen.Platform.Objects;
 
 public sealed partial class ObjectRegistry
@@ -6,7 +8,6 @@ public sealed partial class ObjectRegistry
     private readonly Dictionary<ObjectTemplate, Stack<SceneObject>> _parked = new();
     private SceneObject? _parkedHolder;
 
-    /// <summary>Only copies made under a parent come back; any other ends as a timed removal.</summary>
     internal void ParkLater(SceneObject obj, float delay)
     {
         if (obj.World != _world) return;
@@ -14,19 +15,22 @@ public sealed partial class ObjectRegistry
         else _delayedParks.Add((obj, _world.Time.TimeExact + delay));
     }
 
-    /// <summary>A parked copy of <paramref name="template"/> moved under <paramref name="parent"/> with the template's local placement, or null.</summary>
-    internal SceneObject? TakeParked(ObjectTemplate template, Transform parent)
+    /// <summary>
+    /// A parked copy of <paramref name="template"/> moved under <paramref name="parent"/> (or to the top
+    /// with null) at the given local placement and the template's scale, or null when none is parked.
+    /// </summary>
+    internal SceneObject? TakeParked(ObjectTemplate template, Transform? parent, Vector3 position, Quaternion rotation)
     {
-        if (parent.Object.World != _world || !_parked.TryGetValue(template, out var stack)) return null;
+        if (parent != null && parent.Object.World != _world) return null;
+        if (!_parked.TryGetValue(template, out var stack)) return null;
         while (stack.Count > 0)
         {
             var obj = stack.Pop();
             // Parked copies go with the holder when a scene ends.
             if (!obj.IsAlive) continue;
-            var from = template.Root.Transform;
-            obj.Transform.LocalPosition = from.LocalPosition;
-            obj.Transform.LocalRotation = from.LocalRotation;
-            obj.Transform.LocalScale = from.LocalScale;
+            obj.Transform.LocalPosition = position;
+            obj.Transform.LocalRotation = rotation;
+            obj.Transform.LocalScale = template.Root.Transform.LocalScale;
             obj.Transform.SetParent(parent, worldPositionStays: false);
             return obj;
         }

@@ -14,6 +14,9 @@ public class RecycleAfterTests
         var burst = template.Root.AddComponent<ParticleBurst>();
         burst.Count = 12;
         burst.Lifetime = 0.3f;
+        var ring = new SceneObject("ring");
+        ring.AddComponent<MeshRenderer>();
+        ring.Transform.SetParent(template.Root.Transform, worldPositionStays: false);
         return template;
     }
 
@@ -40,6 +43,8 @@ public class RecycleAfterTests
         Assert.True(copy.IsAlive);
         Assert.False(copy.ActiveInHierarchy);
         Assert.Empty(Children(first));
+        var ring = copy.Transform.GetChild(0).Object.GetComponent<MeshRenderer>()!;
+        Assert.DoesNotContain(ring, t.World.Rendering.Meshes);
 
         copy.Transform.LocalPosition = new Vector3(3, 3, 3);
         var again = t.World.Instantiate(template, second.Transform);
@@ -50,6 +55,7 @@ public class RecycleAfterTests
         var burst = again.GetComponent<ParticleBurst>()!;
         Assert.Equal(12, burst.Particles.Length);
         foreach (var p in burst.Particles) Assert.Equal(new Vector3(7, 0.2f, 0), p.Position);
+        Assert.Contains(ring, t.World.Rendering.Meshes);
     }
 
     [Fact]
@@ -70,14 +76,24 @@ public class RecycleAfterTests
     }
 
     [Fact]
-    public void A_copy_made_at_a_place_rather_than_under_a_parent_is_removed_at_its_time()
+    public void A_copy_made_at_the_top_comes_back_at_the_next_place_while_one_placed_under_a_parent_is_removed()
     {
         var t = new TestWorld();
-        var copy = t.World.Instantiate(Effect(), new Vector3(4, 0, 0), Quaternion.Identity);
-        t.Seconds(0.25f);
-        Assert.True(copy.IsAlive);
-        t.Seconds(0.5f);
-        Assert.False(copy.IsAlive);
+        var template = Effect();
+        var top = t.World.Instantiate(template, new Vector3(4, 0, 0), Quaternion.Identity);
+        var placed = t.World.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity, Holder(t, 1).Transform);
+        t.Seconds(0.75f);
+        Assert.True(top.IsAlive);
+        Assert.False(top.ActiveInHierarchy);
+        Assert.False(placed.IsAlive);
+        Assert.DoesNotContain(top, t.World.Objects.Roots);
+
+        var again = t.World.Instantiate(template, new Vector3(-2, 1, 0), Quaternion.Identity);
+        Assert.Same(top, again);
+        Assert.Null(again.Transform.Parent);
+        Assert.Contains(again, t.World.Objects.Roots);
+        Assert.Equal(new Vector3(-2, 1, 0), again.Transform.Position);
+        Assert.Equal(12, again.GetComponent<ParticleBurst>()!.Particles.Length);
     }
 
     private static List<Transform> Children(SceneObject obj)

@@ -42,7 +42,8 @@ public static class ProjectileTemplates
         burst.StartColor = start;
         burst.EndColor = end.WithAlpha(0f);
         burst.Gravity = -2f;
-        root.AddComponent<Destr>().time = 1f;
+        // Thrown at every hit and never held, so its copies are kept for the next hit.
+        root.AddComponent<RecycleAfter>().Time = 1f;
         return new ObjectTemplate(root);
     }
 
