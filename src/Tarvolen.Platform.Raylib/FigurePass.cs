@@ -27,12 +27,14 @@ internal sealed class FigurePass : IDisposable
     private readonly FigureBatch _batch = new();
     private readonly FigureInstance[][] _byMesh = new FigureInstance[Kinds][];
     private readonly int[] _counts = new int[Kinds];
+    private readonly List<Matrix4x4> _covers = new();
     private FigureInstance[] _run = new FigureInstance[64];
     private int _runCount;
     private int _runKind = -1;
     private Vector3 _eye;
     private Vector3 _forward;
     private float _pixelsAtOne;
+    private bool _flat;
 
     public FigurePass(ShapeMeshes meshes)
     {
@@ -49,12 +51,11 @@ internal sealed class FigurePass : IDisposable
     public int Triangles { get; private set; }
 
     /// <summary>
-    /// Gathers the solid figures. Returns the colour to clear the frame to when the lowest plane is
-    /// level, seen from above, fills the view to every corner and lies under every other figure and
-    /// under <paramref name="lowestElse"/> (the lowest point of what else the pass draws): the
-    /// plane is then left out, as nothing could show between it and the clear.
+    /// Gathers the solid figures. Returns the colour to clear the frame to when the lowest solid plane
+    /// may stand in for it (see <see cref="BackdropPlane"/>), also for the particles and lines the pass
+    /// draws after: the plane is then left out.
     /// </summary>
-    public Rendering.Color? Gather(RenderingSystem rendering, Camera camera, Vector2 screen, float lowestElse)
+    public Rendering.Color? Gather(RenderingSystem rendering, Camera camera, Vector2 screen)
     {
         DrawCalls = 0;
         Triangles = 0;
@@ -62,17 +63,21 @@ internal sealed class FigurePass : IDisposable
         _forward = camera.Transform.Forward;
         // Pixels that one unit of size covers one unit in front of the camera; orthographic views take the finest meshes.
         _pixelsAtOne = camera.Orthographic ? 0f : screen.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        // A low quality preset shades every figure flat, as the one-by-one path does.
+        _flat = !rendering.Quality.Lighting;
         var meshes = rendering.Meshes;
-        var lowest = lowestElse;
+        var floor = FindFloor(meshes);
+        var clear = floor < float.PositiveInfinity && BandsAbove(rendering, floor, camera);
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
             if (!m.IsVisible) continue;
             var world = m.WorldMatrix;
-            if (m.Color.A >= 1f) Gather(m, world, solid: true);
-            if (m.Shape != Shape.Plane || m.Color.A < 1f) lowest = MathF.Min(lowest, Lowest(world));
+            var solid = m.Color.A >= 1f;
+            if (solid) Gather(m, world, solid: true);
+            if (clear && (m.Shape != Shape.Plane || !solid) && BackdropPlane.Lowest(world, m.Shape) < floor && !Covered(world, m.Shape, floor, camera)) clear = false;
         }
-        return TakeBackdrop(rendering, camera, screen, lowest);
+        return clear ? TakeBackdrop(rendering, camera, screen) : null;
     }
 
     /// <summary>Draws what <see cref="Gather"/> took, then the see-through figures.</summary>
@@ -98,7 +103,70 @@ internal sealed class FigurePass : IDisposable
         _batch.End();
     }
 
-    private Rendering.Color? TakeBackdrop(RenderingSystem rendering, Camera camera, Vector2 screen, float lowest)
+    /// <summary>The height of the lowest visible solid plane; the others are kept as the covers of what sinks below it.</summary>
+    private float FindFloor(IReadOnlyList<MeshRenderer> meshes)
+    {
+        _covers.Clear();
+        var floor = float.PositiveInfinity;
+        var at = -1;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            if (m.Shape != Shape.Plane || !m.IsVisible || m.Color.A < 1f) continue;
+            var world = m.WorldMatrix;
+            if (world.M42 < floor)
+            {
+                floor = world.M42;
+                at = _covers.Count;
+            }
+            _covers.Add(world);
+        }
+        if (at >= 0) _covers.RemoveAt(at);
+        return floor;
+    }
+
+    /// <summary>
+    /// Whether every particle stays above <paramref name="floor"/> or under a cover, and every line
+    /// above it. A particle's camera-facing square stays within the cube of its diagonal.
+    /// </summary>
+    private bool BandsAbove(RenderingSystem rendering, float floor, Camera camera)
+    {
+        var bursts = rendering.ParticleBursts;
+        for (var i = 0; i < bursts.Count; i++)
+        {
+            var burst = bursts[i];
+            if (!burst.IsVisible) continue;
+            foreach (ref readonly var p in burst.Particles)
+            {
+                var reach = burst.SizeOf(p) * 0.5f * MathF.Sqrt(2f);
+                if (p.Position.Y - reach >= floor) continue;
+                var box = Matrix4x4.CreateScale(2f * reach) * Matrix4x4.CreateTranslation(p.Position);
+                if (!Covered(box, Shape.Cube, floor, camera)) return false;
+            }
+        }
+        var lines = rendering.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (!line.IsVisible) continue;
+            for (var k = 0; k < line.PointCount; k++)
+            {
+                if (line.GetPoint(k).Y - line.Width - line.Jitter < floor) return false;
+            }
+        }
+        return true;
+    }
+
+    private bool Covered(in Matrix4x4 world, Shape shape, float floor, Camera camera)
+    {
+        foreach (var cover in _covers)
+        {
+            if (BackdropPlane.HiddenUnder(world, shape, floor, cover, camera)) return true;
+        }
+        return false;
+    }
+
+    private Rendering.Color? TakeBackdrop(RenderingSystem rendering, Camera camera, Vector2 screen)
     {
         var planes = _byMesh[PlaneKind];
         var count = _counts[PlaneKind];
@@ -108,39 +176,12 @@ internal sealed class FigurePass : IDisposable
             if (at < 0 || planes[i].Model.M42 < planes[at].Model.M42) at = i;
         }
         if (at < 0) return null;
-        for (var i = 0; i < count; i++)
-        {
-            if (i != at) lowest = MathF.Min(lowest, planes[i].Model.M42);
-        }
         var plane = planes[at];
-        if (plane.Model.M42 > lowest || !FillsView(plane.Model, camera, screen)) return null;
+        if (!BackdropPlane.FillsView(plane.Model, camera, screen)) return null;
         Array.Copy(planes, at + 1, planes, at, count - at - 1);
         _counts[PlaneKind] = count - 1;
         return FigureBatch.Shade(rendering, plane, Vector3.UnitY);
     }
-
-    /// <summary>Whether the level plane under <paramref name="world"/> is seen from above at every corner of the view, within the far clip.</summary>
-    internal static bool FillsView(in Matrix4x4 world, Camera camera, Vector2 screen)
-    {
-        var height = world.M42;
-        if (Vector3.Normalize(new Vector3(world.M21, world.M22, world.M23)).Y < 0.9999f) return false;
-        if (!Matrix4x4.Invert(world, out var toPlane)) return false;
-        Span<Vector2> corners = [Vector2.Zero, new(screen.X, 0), new(0, screen.Y), screen];
-        foreach (var corner in corners)
-        {
-            var ray = camera.ScreenPointToRay(corner, screen);
-            if (ray.Origin.Y <= height || ray.Direction.Y >= 0f) return false;
-            var hit = ray.Origin + ray.Direction * ((height - ray.Origin.Y) / ray.Direction.Y);
-            if (Vector3.Dot(hit - camera.Transform.Position, camera.Transform.Forward) >= camera.FarClip) return false;
-            var local = Vector3.Transform(hit, toPlane);
-            if (MathF.Abs(local.X) > 0.5f || MathF.Abs(local.Z) > 0.5f) return false;
-        }
-        return true;
-    }
-
-    /// <summary>The lowest point of the unit figure under <paramref name="world"/>.</summary>
-    private static float Lowest(in Matrix4x4 world) =>
-        world.M42 - 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
 
     private void Gather(MeshRenderer m, in Matrix4x4 world, bool solid)
     {
@@ -179,7 +220,7 @@ internal sealed class FigurePass : IDisposable
 
     private void Add(int kind, in Matrix4x4 world, MeshRenderer m, bool solid)
     {
-        var instance = FigureInstance.Of(world, m.Color, m.Unlit);
+        var instance = FigureInstance.Of(world, m.Color, m.Unlit || _flat);
         if (solid)
         {
             Append(ref _byMesh[kind], ref _counts[kind], instance);

@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var background = camera.Background;
-        if (_figures.IsReady && _figures.Gather(rendering, camera, size, LowestBand(rendering)) is { } backdrop) background = backdrop;
+        if (_figures.IsReady && _figures.Gather(rendering, camera, size) is { } backdrop) background = backdrop;
         Rl.ClearBackground(LitMaterial.ToNative(background));
 
         Rlgl.DrawRenderBatchActive();
@@ -112,27 +112,6 @@ internal sealed class SceneRenderer : IDisposable
             _meshes.Draw(m.Shape, m.WorldMatrix, _material.Material);
             DrawCalls += m.Shape == Shape.Capsule ? 3 : 1;
         }
-    }
-
-    /// <summary>The lowest point of the particles and lines, which a plane drawn as the clear colour must not hide.</summary>
-    private static float LowestBand(RenderingSystem rendering)
-    {
-        var lowest = float.PositiveInfinity;
-        var bursts = rendering.ParticleBursts;
-        for (var i = 0; i < bursts.Count; i++)
-        {
-            var burst = bursts[i];
-            if (!burst.IsVisible) continue;
-            foreach (ref readonly var p in burst.Particles) lowest = MathF.Min(lowest, p.Position.Y - burst.SizeOf(p) * 0.5f);
-        }
-        var lines = rendering.Lines;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i];
-            if (!line.IsVisible) continue;
-            for (var k = 0; k < line.PointCount; k++) lowest = MathF.Min(lowest, line.GetPoint(k).Y - line.Width - line.Jitter);
-        }
-        return lowest;
     }
 
     /// <summary>All particles as quads of one batch (they share the untextured state); returns the quads drawn.</summary>
