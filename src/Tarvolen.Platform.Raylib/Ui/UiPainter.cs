@@ -26,6 +26,9 @@ internal sealed class UiPainter : IDisposable
     private readonly TextPainter _text;
     private readonly UiBatch _batch = new();
     private readonly ClipStack _clip;
+    private readonly List<UiRect> _holes = new();
+    private readonly List<UiRect> _pieces = new();
+    private readonly List<UiRect> _spare = new();
 
     public UiPainter()
     {
@@ -74,7 +77,7 @@ internal sealed class UiPainter : IDisposable
             {
                 var c = components[i];
                 if (!c.IsActiveAndEnabled) continue;
-                if (c is Image image) DrawImage(image, rect);
+                if (c is Image image) DrawImage(world, obj, canvas, image, rect);
                 else if (c is Text text) _text.Draw(text, rect, canvas.Scale, world.Log);
             }
         }
@@ -84,7 +87,7 @@ internal sealed class UiPainter : IDisposable
         if (clips) _clip.Pop();
     }
 
-    private void DrawImage(Image image, UiRect rect)
+    private void DrawImage(World world, SceneObject obj, Canvas canvas, Image image, UiRect rect)
     {
         var color = image.DrawColor;
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
@@ -116,8 +119,39 @@ internal sealed class UiPainter : IDisposable
         else
         {
             _batch.Shape();
-            Rl.DrawRectangleRec(new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), native);
+            // A software renderer pays for every pixel blended: what opaque children will cover is left out.
+            if (CollectHoles(world, obj, canvas) && RectCut.Cut(dest, _holes, _pieces, _spare))
+            {
+                foreach (var piece in _pieces) Rl.DrawRectangleRec(new Rectangle(piece.X, piece.Y, piece.Width, piece.Height), native);
+            }
+            else
+            {
+                Rl.DrawRectangleRec(new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), native);
+            }
         }
+    }
+
+    /// <summary>The rectangles the object's children fill with plain opaque colour, drawn after it; false when there are none.</summary>
+    private bool CollectHoles(World world, SceneObject obj, Canvas canvas)
+    {
+        _holes.Clear();
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).Object;
+            if (!child.ActiveInHierarchy) continue;
+            var rt = child.GetComponent<RectTransform>();
+            if (rt == null || rt.LaidOutPass != world.Ui.LayoutPass) continue;
+            var components = child.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (components[k] is not Image image || !image.IsActiveAndEnabled) continue;
+                if (image.FillMethod == ImageFillMethod.Radial360 || image.DrawColor.A8 != 255 || _sprites.Get(image.Sprite) != null) continue;
+                var hole = image.FilledRect(canvas.CanvasToScreen(rt.LaidOutRect));
+                if (hole.Width > 0 && hole.Height > 0) _holes.Add(hole);
+            }
+        }
+        return _holes.Count > 0;
     }
 
     private static void DrawRadial(Image image, UiRect rect, SpriteRegion? sprite, Raylib_cs.Color color)
