@@ -57,9 +57,14 @@ public sealed class WindowBench : IBench
             var bareFps = new Rounds();
             var withoutUiFps = new Rounds();
             var ratio = new Rounds();
+            var draws = new Rounds();
+            var uiDraws = new Rounds();
             for (var round = 0; round < Rounds; round++)
             {
                 var e = engine.Measure();
+                // Read before the rounds without the interface, whose frames draw none of it.
+                draws.Add(backend.DrawCalls);
+                uiDraws.Add(backend.UiDrawCalls);
                 var b = bare.Measure();
                 engineFps.Add(e);
                 bareFps.Add(b);
@@ -71,7 +76,8 @@ public sealed class WindowBench : IBench
             engine.Report(report);
             bare.Dispose();
             static string Fps(double v) => $"{v:F1} FPS";
-            report.Line($"engine: {engineFps.Describe(Fps)} ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped), {backend.DrawCalls} 3D draw calls and {backend.UiDrawCalls} interface draws a frame");
+            static string F0(double v) => $"{v:F0}";
+            report.Line($"engine: {engineFps.Describe(Fps)} ({Figures} figures, {Rl.GetRenderWidth()}x{Rl.GetRenderHeight()}, uncapped); 3D draw calls a frame: {draws.Describe(F0)}; interface draws: {uiDraws.Describe(F0)}");
             report.Line($"engine without the interface: {withoutUiFps.Describe(Fps)}");
             report.Line($"bare loop: {bareFps.Describe(Fps)}, {Figures} draw calls a frame (one per figure)");
             report.Line($"game / bare: {ratio.Describe(v => $"{v:F0} %")} (each round's pair)");
