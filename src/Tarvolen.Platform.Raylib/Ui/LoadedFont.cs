@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Tarvolen.Platform.Ui;
 using Rl = Raylib_cs.Raylib;
@@ -39,6 +40,28 @@ internal sealed class LoadedFont : IGlyphMeasure, IDisposable
     private int Fallback { get; }
 
     public bool Has(int codepoint) => _glyphIndex.ContainsKey(codepoint);
+
+    /// <summary>
+    /// Draws one glyph as the window library does, but with at most one texel of the atlas's blank
+    /// padding round it: a bilinear read reaches half a texel, so the picture is the same, and a
+    /// software renderer blends far fewer pixels (a small glyph's padded cell is twice its size).
+    /// </summary>
+    public unsafe void DrawGlyph(int codepoint, Vector2 position, float size, Color tint)
+    {
+        var i = _glyphIndex.TryGetValue(codepoint, out var found) ? found : Fallback;
+        if (i >= Font.GlyphCount) return;
+        var scale = size / Font.BaseSize;
+        var rec = Font.Recs[i];
+        var glyph = Font.Glyphs[i];
+        var pad = MathF.Min(Font.GlyphPadding, 1f);
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var dest = new Rectangle(
+            position.X + (glyph.OffsetX - pad) * scale,
+            position.Y + (glyph.OffsetY - pad) * scale,
+            source.Width * scale,
+            source.Height * scale);
+        Rl.DrawTexturePro(Font.Texture, source, dest, Vector2.Zero, 0f, tint);
+    }
 
     /// <summary>Advance of one glyph at <paramref name="size"/> pixels, spacing included.</summary>
     public float Advance(int codepoint, float size)

@@ -63,7 +63,7 @@ internal sealed class TextPainter
                 {
                     if (!font.Has(ch)) _fonts.Request(ch);
                     var c = runs.Count > 0 && runs[run].Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor;
-                    Rl.DrawTextCodepoint(font.Font, ch, new Vector2(MathF.Round(x), MathF.Round(y)), size, UiPainter.ToNative(c));
+                    font.DrawGlyph(ch, new Vector2(MathF.Round(x), MathF.Round(y)), size, UiPainter.ToNative(c));
                 }
                 x += font.Advance(ch, size);
             }
