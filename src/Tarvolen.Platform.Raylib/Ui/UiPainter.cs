@@ -119,7 +119,7 @@ internal sealed class UiPainter : IDisposable
         else
         {
             _batch.Shape();
-            // A software renderer pays for every pixel blended: what opaque children will cover is left out.
+            // A software renderer pays for every pixel blended: what opaque images drawn later will cover is left out.
             if (CollectHoles(world, obj, canvas) && RectCut.Cut(dest, _holes, _pieces, _spare))
             {
                 foreach (var piece in _pieces) Rl.DrawRectangleRec(new Rectangle(piece.X, piece.Y, piece.Width, piece.Height), native);
@@ -131,27 +131,42 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    /// <summary>The rectangles the object's children fill with plain opaque colour, drawn after it; false when there are none.</summary>
+    /// <summary>
+    /// The rectangles that plain opaque images drawn after the object fill: its children's, and its
+    /// later siblings' (they share its clip); false when there are none.
+    /// </summary>
     private bool CollectHoles(World world, SceneObject obj, Canvas canvas)
     {
         _holes.Clear();
         var t = obj.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
+        for (var i = 0; i < t.ChildCount; i++) AddHoles(world, t.GetChild(i).Object, canvas);
+        // The canvas's own siblings are not drawn with it.
+        if (obj != canvas.Object && t.Parent is { } parent)
         {
-            var child = t.GetChild(i).Object;
-            if (!child.ActiveInHierarchy) continue;
-            var rt = child.GetComponent<RectTransform>();
-            if (rt == null || rt.LaidOutPass != world.Ui.LayoutPass) continue;
-            var components = child.Components;
-            for (var k = 0; k < components.Count; k++)
+            var after = false;
+            for (var i = 0; i < parent.ChildCount; i++)
             {
-                if (components[k] is not Image image || !image.IsActiveAndEnabled) continue;
-                if (image.FillMethod == ImageFillMethod.Radial360 || image.DrawColor.A8 != 255 || _sprites.Get(image.Sprite) != null) continue;
-                var hole = image.FilledRect(canvas.CanvasToScreen(rt.LaidOutRect));
-                if (hole.Width > 0 && hole.Height > 0) _holes.Add(hole);
+                var sibling = parent.GetChild(i);
+                if (after) AddHoles(world, sibling.Object, canvas);
+                else after = sibling == t;
             }
         }
         return _holes.Count > 0;
+    }
+
+    private void AddHoles(World world, SceneObject obj, Canvas canvas)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var rt = obj.GetComponent<RectTransform>();
+        if (rt == null || rt.LaidOutPass != world.Ui.LayoutPass) return;
+        var components = obj.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is not Image image || !image.IsActiveAndEnabled) continue;
+            if (image.FillMethod == ImageFillMethod.Radial360 || image.DrawColor.A8 != 255 || _sprites.Get(image.Sprite) != null) continue;
+            var hole = image.FilledRect(canvas.CanvasToScreen(rt.LaidOutRect));
+            if (hole.Width > 0 && hole.Height > 0) _holes.Add(hole);
+        }
     }
 
     private static void DrawRadial(Image image, UiRect rect, SpriteRegion? sprite, Raylib_cs.Color color)
