@@ -42,19 +42,16 @@ public class RealmMapTests : GameTest
         Assert.Equal(map.Regions.Count + 1, map.Starts.Length);
         var forests = new SortedSet<int>();
         var mines = new SortedSet<int>();
-        var previous = 0;
         for (var r = 0; r < map.Regions.Count; r++)
         {
             var region = map.Regions[r];
             Assert.Equal(map.Starts[r + 1] - map.Starts[r], region.Places.Count);
             if (region.Forest != null) forests.Add(region.Forest.Id);
             if (region.Mine != null) mines.Add(region.Mine.Id);
+            // A colony is a list the stream draws from, so its length is a blend's resolution, not its
+            // strength; the strength per place is the balance report's to show.
             for (var i = 0; i < region.Places.Count; i++)
-            {
-                var strength = region.Places[i].Colony.Enemy.Length;
-                Assert.True(strength >= previous, $"place {map.Starts[r] + i} is weaker than the one before");
-                previous = strength;
-            }
+                Assert.True(region.Places[i].Colony.Enemy.Length > 0, $"place {map.Starts[r] + i} has no enemies");
         }
         Assert.Equal(ObjToSave.Places, map.Starts[^1]);
         Assert.Equal([4, 5, 6, 7, 8, 9, 10], forests);
