@@ -32,13 +32,7 @@ public static class Chart
         longest.Color = Colors.OrangeRed.WithAlpha(0.7);
         longest.LinePattern = LinePattern.Dashed;
         longest.Axes.YAxis = plot.Axes.Right;
-        foreach (var minutes in new[] { Bands.MinMedianSeconds / 60, Bands.MaxMedianSeconds / 60 })
-        {
-            var line = plot.Add.HorizontalLine(minutes);
-            line.Axes.YAxis = plot.Axes.Right;
-            line.Color = Colors.RoyalBlue.WithAlpha(0.4);
-            line.LinePattern = LinePattern.Dotted;
-        }
+        MedianBand(plot);
 
         plot.Title("Balance along the campaign");
         plot.XLabel("place");
@@ -49,5 +43,17 @@ public static class Chart
         plot.Axes.SetLimitsX(-1, Math.Max(1, xs.Length > 0 ? xs[^1] + 1 : 1));
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, 1400, 600);
+    }
+
+    /// <summary>The band of median battle length, as dotted lines on the right-hand axis.</summary>
+    public static void MedianBand(Plot plot)
+    {
+        foreach (var minutes in new[] { Bands.MinMedianSeconds / 60, Bands.MaxMedianSeconds / 60 })
+        {
+            var line = plot.Add.HorizontalLine(minutes);
+            line.Axes.YAxis = plot.Axes.Right;
+            line.Color = Colors.RoyalBlue.WithAlpha(0.4);
+            line.LinePattern = LinePattern.Dotted;
+        }
     }
 }

@@ -29,13 +29,7 @@ public static class DefenceChart
         longest.MarkerShape = MarkerShape.OpenCircle;
         longest.MarkerSize = 7;
         longest.Axes.YAxis = plot.Axes.Right;
-        foreach (var minutes in new[] { Bands.MinMedianSeconds / 60, Bands.MaxMedianSeconds / 60 })
-        {
-            var line = plot.Add.HorizontalLine(minutes);
-            line.Axes.YAxis = plot.Axes.Right;
-            line.Color = Colors.RoyalBlue.WithAlpha(0.4);
-            line.LinePattern = LinePattern.Dotted;
-        }
+        Chart.MedianBand(plot);
 
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(xs, summaries.Select(s => s.Site).ToArray());
         plot.Axes.Bottom.TickLabelStyle.Rotation = 45;

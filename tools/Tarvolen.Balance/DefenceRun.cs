@@ -31,12 +31,8 @@ public sealed class DefenceRun
 
     public SiteResult Play(string site, int seed, string dataDirectory)
     {
-        var realm = _progression.RealmAt(_content, Sites.OpenedAt(_content, site));
-        var army = ArmyChoice.Against(_content, realm.Units, Sites.EnemiesOf(_content, site));
-        using var host = SiteSetup.Start(_contentFolder, dataDirectory, site, seed, realm, army);
-        army = SiteSetup.InGame(site, realm);
-        var player = new ScriptedPlayer(host, army);
-        var losses = new PlayerLosses(army, realm.Hero);
+        using var play = SitePlay.Begin(_contentFolder, _content, _progression, site, seed, dataDirectory);
+        var (host, player, losses) = (play.Host, play.Player, play.Losses);
         var frames = 0;
         var won = false;
         var wall = (WallScript?)null;
@@ -66,7 +62,7 @@ public sealed class DefenceRun
         }
         losses.Track(host.World);
         return new SiteResult(site, seed, won, (float)host.World.Time.TimeExact, wall?.Heal ?? 0, Cleared(StaticSinglton.Att, won),
-            losses.Lost(), losses.HeroFalls(), losses.Deployed, StaticSinglton.MaxTroop, SiteSetup.ArmyText(army, realm));
+            losses.Lost(), losses.HeroFalls(), losses.Deployed, StaticSinglton.MaxTroop, play.ArmyText);
     }
 
     private static int Cleared(AttScript? att, bool won) => won ? AttScript.Waves : att?.Volna ?? 0;

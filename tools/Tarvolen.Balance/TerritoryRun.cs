@@ -40,12 +40,8 @@ public sealed class TerritoryRun
 
     public SiteResult Play(string site, int seed, string dataDirectory)
     {
-        var realm = _progression.RealmAt(_content, Sites.OpenedAt(_content, site));
-        var army = ArmyChoice.Against(_content, realm.Units, Sites.EnemiesOf(_content, site));
-        using var host = SiteSetup.Start(_contentFolder, dataDirectory, site, seed, realm, army);
-        army = SiteSetup.InGame(site, realm);
-        var player = new ScriptedPlayer(host, army);
-        var losses = new PlayerLosses(army, realm.Hero);
+        using var play = SitePlay.Begin(_contentFolder, _content, _progression, site, seed, dataDirectory);
+        var (host, player, losses) = (play.Host, play.Player, play.Losses);
         var world = host.World;
         var frames = 0;
         var won = false;
@@ -85,7 +81,7 @@ public sealed class TerritoryRun
         }
         losses.Track(world);
         return new SiteResult(site, seed, won, (float)world.Time.TimeExact, -1, cleared ? 1 : 0, losses.Lost(), losses.HeroFalls(), losses.Deployed,
-            StaticSinglton.MaxTroop, SiteSetup.ArmyText(army, realm));
+            StaticSinglton.MaxTroop, play.ArmyText);
     }
 
     private bool EnemyStanding(World world)

@@ -106,39 +106,30 @@ public class LayoutAtEverySizeTests : GameTest
         var slots = Assert.Single(world.FindAllOfType<Tarvolen.Items.UiGeneralsInventory>()).Transform;
         var hero = slots.Parent!.Parent!;
         var bar = ScreenRect(world, world.Find("AttScript/BattleUI/TroopPanel")!);
-        var buttons = new[] { bar, ScreenRect(world, hero.Find("AbilityUI")!.Find("Ability0")!.Object),
+        var placed = new List<UiRect> { bar, ScreenRect(world, hero.Find("AbilityUI")!.Find("Ability0")!.Object),
             ScreenRect(world, hero.Find("AbilityUI")!.Find("Ability1")!.Object), ScreenRect(world, hero.Find("AbilityUI")!.Find("Info")!.Object) };
-        var shown = 0;
-        for (var s = 0; s < slots.ChildCount; s++)
-        {
-            var slot = slots.GetChild(s).Object;
-            if (!slot.ActiveInHierarchy) continue;
-            shown++;
-            var r = ScreenRect(world, slot);
-            Assert.True(r.X >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{slot.Name} at {r} leaves the window");
-            Assert.True(r.Y >= bar.Y - 0.5f, $"{slot.Name} at {r} stands over the field above the troop panel at {bar}");
-            foreach (var other in buttons)
-                Assert.False(r.X < other.Right && other.X < r.Right && r.Y < other.Bottom && other.Y < r.Bottom, $"{slot.Name} at {r} covers {other}");
-        }
-        Assert.Equal(level + Tarvolen.Items.ItemKinds.BagSlots(bag), shown);
 
-        var placed = new List<UiRect>(buttons);
-        for (var s = 0; s < slots.ChildCount; s++)
-            if (slots.GetChild(s).Object.ActiveInHierarchy) placed.Add(ScreenRect(world, slots.GetChild(s).Object));
-        var itemButtons = hero.Find("ItemsUI")!.Find("ItemButtons")!;
-        var pressable = 0;
-        for (var b = 0; b < itemButtons.ChildCount; b++)
+        // Each shown element of the group in the window, in the bar and clear of all placed before it.
+        int PlaceInBar(Transform group)
         {
-            var button = itemButtons.GetChild(b).Object;
-            if (!button.ActiveInHierarchy) continue;
-            pressable++;
-            var r = ScreenRect(world, button);
-            Assert.True(r.X >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{button.Name} at {r} leaves the window");
-            Assert.True(r.Y >= bar.Y - 0.5f, $"{button.Name} at {r} stands over the field above the troop panel at {bar}");
-            foreach (var other in placed)
-                Assert.False(r.X < other.Right && other.X < r.Right && r.Y < other.Bottom && other.Y < r.Bottom, $"{button.Name} at {r} covers {other}");
-            placed.Add(r);
+            var shown = 0;
+            for (var i = 0; i < group.ChildCount; i++)
+            {
+                var element = group.GetChild(i).Object;
+                if (!element.ActiveInHierarchy) continue;
+                shown++;
+                var r = ScreenRect(world, element);
+                Assert.True(r.X >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f, $"{element.Name} at {r} leaves the window");
+                Assert.True(r.Y >= bar.Y - 0.5f, $"{element.Name} at {r} stands over the field above the troop panel at {bar}");
+                foreach (var other in placed)
+                    Assert.False(r.X < other.Right && other.X < r.Right && r.Y < other.Bottom && other.Y < r.Bottom, $"{element.Name} at {r} covers {other}");
+                placed.Add(r);
+            }
+            return shown;
         }
+
+        Assert.Equal(level + Tarvolen.Items.ItemKinds.BagSlots(bag), PlaceInBar(slots));
+        var pressable = PlaceInBar(hero.Find("ItemsUI")!.Find("ItemButtons")!);
         Assert.Equal(level >= 5 ? 4 : 0, pressable);
     }
 
