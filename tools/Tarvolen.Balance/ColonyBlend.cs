@@ -2,12 +2,13 @@ namespace Tarvolen.Balance;
 
 /// <summary>
 /// A place's colony as one step on its region's ladder of enemy types, weakest first: level
-/// t·10 + k is ten enemies, k of rung t + 1 spread among 10 − k of rung t, so one level up swaps
-/// one enemy for the next stronger kind and the tuner can move a place by a tenth of a rung.
+/// t·20 + k is twenty enemies, k of rung t + 1 spread among 20 − k of rung t, so one level up swaps
+/// one enemy for the next stronger kind and the tuner can move a place by a twentieth of a rung:
+/// a tenth was too coarse, one step turned places won every time into grinds.
 /// </summary>
 public static class ColonyBlend
 {
-    public const int Length = 10;
+    public const int Length = 20;
 
     public static int MaxLevel(IReadOnlyList<int> ladder) => Length * Math.Max(0, ladder.Count - 1);
 
@@ -20,7 +21,7 @@ public static class ColonyBlend
         var colony = new List<int>(Length);
         for (var i = 0; i < Length; i++)
         {
-            // Entry i is strong when the running share k·i/10 passes a whole number, spreading them evenly.
+            // Entry i is strong when the running share k·i/20 passes a whole number, spreading them evenly.
             var isStrong = (i + 1) * strong / Length > i * strong / Length;
             colony.Add(isStrong ? ladder[rung + 1] : ladder[rung]);
         }
