@@ -1,10 +1,13 @@
 using System.Numerics;
+using Tarvolen.Core;
+using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Scenes;
 using Tarvolen.Platform;
 using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Ui;
 using Tarvolen.Settings;
+using Tarvolen.WorldMap;
 
 namespace Tarvolen.Game.Tests.Settings;
 
@@ -131,6 +134,44 @@ public class LayoutAtEverySizeTests : GameTest
         Assert.Equal(level + Tarvolen.Items.ItemKinds.BagSlots(bag), PlaceInBar(slots));
         var pressable = PlaceInBar(hero.Find("ItemsUI")!.Find("ItemButtons")!);
         Assert.Equal(level >= 5 ? 4 : 0, pressable);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void A_place_with_a_long_colony_keeps_every_icon_under_its_own_heading_and_above_the_battle_button(int width, int height)
+    {
+        var host = Realm(new Vector2(width, height));
+        var world = host.World;
+        var tooltip = world.FindOfType<MapTooltipLevel>()!;
+        var enemies = new EnemyColony { _enemy = Enumerable.Range(0, 20).Select(i => Content.Enemy(i % 5 == 0 ? 107 : 102)!).ToArray() };
+        var obstacles = new EnemyColony { _enemy = Enumerable.Range(0, 7).Select(_ => Content.Enemy(104)!).ToArray() };
+        tooltip.OnTooltipLevel(enemies, obstacles);
+        host.RunFrames(3);
+        world.Ui.UpdateLayout();
+
+        var headings = new[] { "BonusesTitle", "EnemiesTitle", "ObstaclesTitle" }.Select(n => Rect(world, tooltip._spawnerBonus!.Parent!, n)).ToList();
+        var rows = new[] { tooltip._spawnerBonus!, tooltip._spawnerEnemy!, tooltip._spawnerObstacle! };
+        var button = ScreenRect(world, tooltip._buttonGetBattle!);
+        Assert.Equal([StaticSinglton.BonusLevels.Count, 20, 7], rows.Select(r => r.ChildCount));
+        for (var s = 0; s < rows.Length; s++)
+        {
+            var below = s + 1 < rows.Length ? headings[s + 1].Y : button.Y;
+            for (var i = 0; i < rows[s].ChildCount; i++)
+            {
+                var icon = ScreenRect(world, rows[s].GetChild(i).Object);
+                Assert.True(icon.Y >= headings[s].Y + headings[s].Height && icon.Y + icon.Height <= below,
+                    $"{rows[s].Object.Name} icon {i} at y {icon.Y}–{icon.Y + icon.Height} leaves its place between {headings[s].Y + headings[s].Height} and {below}");
+                Assert.True(icon.Height >= 20, $"{rows[s].Object.Name} icon {i} shrank to {icon.Height} px");
+            }
+        }
+    }
+
+    private static UiRect Rect(World world, Transform panel, string name)
+    {
+        for (var i = 0; i < panel.ChildCount; i++)
+            if (panel.GetChild(i).Object.Name == name) return ScreenRect(world, panel.GetChild(i).Object);
+        throw new InvalidOperationException($"no {name} under {panel.Object.Name}");
     }
 
     private static UiRect ScreenRect(World world, SceneObject element)

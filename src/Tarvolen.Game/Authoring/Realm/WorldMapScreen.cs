@@ -101,9 +101,13 @@ public static class WorldMapScreen
         tooltip._nameZone = name.Object.GetComponent<LocalizedText>();
         caption.caption = UiKit.Label(world, "Caption", panel.Transform, TopLeft, new Vector2(14, 56), new Vector2(326, 52), "", 19f, UiAlignment.Center);
 
-        tooltip._spawnerBonus = IconRow(world, panel.Transform, "Bonuses", "ui.map.bonuses", 112, 50);
-        tooltip._spawnerEnemy = IconRow(world, panel.Transform, "Enemies", "ui.map.enemies", 192, 100);
-        tooltip._spawnerObstacle = IconRow(world, panel.Transform, "Obstacles", "ui.map.obstacles", 330, 50);
+        // Down to the battle button; long colonies shrink the icons instead of running over it.
+        var sections = panel.Object.AddComponent<IconSections>();
+        sections.Top = 112;
+        sections.Bottom = 540;
+        tooltip._spawnerBonus = IconRow(world, panel.Transform, sections, "Bonuses", "ui.map.bonuses");
+        tooltip._spawnerEnemy = IconRow(world, panel.Transform, sections, "Enemies", "ui.map.enemies");
+        tooltip._spawnerObstacle = IconRow(world, panel.Transform, sections, "Obstacles", "ui.map.obstacles");
 
         var icon = new SceneObject("Icon");
         icon.AddComponent<RectTransform>().SizeDelta = new Vector2(44);
@@ -129,15 +133,16 @@ public static class WorldMapScreen
         controller._notWarrior = warning.Object;
     }
 
-    private static Transform IconRow(World world, Transform parent, string name, string key, float y, float height)
+    private static Transform IconRow(World world, Transform parent, IconSections sections, string name, string key)
     {
-        var heading = UiKit.Phrase(world, name + "Title", parent, TopLeft, new Vector2(14, y), new Vector2(326, 26), key, 19f, UiAlignment.Left);
+        var heading = UiKit.Phrase(world, name + "Title", parent, TopLeft, new Vector2(14, sections.Top), new Vector2(326, 26), key, 19f, UiAlignment.Left);
         heading.Color = HeadingColor;
-        var row = UiKit.Element(world, name, parent, TopLeft, new Vector2(14, y + 30), new Vector2(326, height));
+        var row = UiKit.Element(world, name, parent, TopLeft, new Vector2(14, sections.Top + 30), new Vector2(326, 44));
         var grid = row.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(44);
         grid.Spacing = new Vector2(6);
         grid.Columns = 6;
+        sections.Add(heading.Object.GetComponent<RectTransform>()!, grid);
         return row.Transform;
     }
 }
