@@ -55,8 +55,7 @@ public sealed class CastGeneral : Component
         var hero = warriorAttack;
         // Dying, not disabled: the off-screen pause switches a living hero's component off too.
         if (!hero.Exists() || hero.Dying) return;
-        var animator = hero.Animator;
-        if (animator != null && (animator.GetBool("Cast0") || animator.GetBool("Cast1"))) return;
+        if (Casting(hero)) return;
         if (_button != null) _button.Interactable = false;
         Timer = Timer2;
         if (LoadImage != null) LoadImage.FillAmount = 1f;
@@ -65,7 +64,19 @@ public sealed class CastGeneral : Component
 
     protected override void OnFrame()
     {
-        if (Fallen() || Timer < 0f) return;
+        if (Fallen()) return;
+        if (Timer >= 0f) CountDown();
+        // A tap during either cast clip is refused, so the button says so until the clip ends.
+        if (_button != null) _button.Interactable = Ready && !Casting(warriorAttack!);
+    }
+
+    private bool Ready => LoadImage == null || LoadImage.FillAmount == 0f;
+
+    private static bool Casting(WarriorAttack hero) =>
+        hero.Animator is { } animator && (animator.GetBool("Cast0") || animator.GetBool("Cast1"));
+
+    private void CountDown()
+    {
         var dt = World.Time.Delta;
         Timer -= dt;
         var seconds = (int)Math.Round(Timer, MidpointRounding.ToEven);
@@ -79,7 +90,6 @@ public sealed class CastGeneral : Component
         {
             if (text != null) text.Content = "";
             _shown = int.MinValue;
-            if (_button != null) _button.Interactable = true;
         }
     }
 

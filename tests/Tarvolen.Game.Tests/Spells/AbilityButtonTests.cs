@@ -64,9 +64,10 @@ public class AbilityButtonTests : SpellTest
     [MemberData(nameof(CoolDowns))]
     public void After_a_tap_the_button_comes_back_when_its_cool_down_has_run_out(float coolDown)
     {
+        // Hero 2's second ability strikes at once, with no cast clip to grey the button beyond its cool-down.
         var (_, buttons) = HeroWithButtons(2, coolDown);
-        var button = ButtonOf(buttons[0]);
-        Host.Script.Tap(KeyBindings.Current.Primary(AbilityButtons.Actions[0]));
+        var button = ButtonOf(buttons[1]);
+        Host.Script.Tap(KeyBindings.Current.Primary(AbilityButtons.Actions[1]));
         Frames(1);
         Assert.False(button.Interactable, "the tap started no cool-down");
 
@@ -78,10 +79,10 @@ public class AbilityButtonTests : SpellTest
             frames++;
         }
 
-        Assert.True(button.Interactable, $"still locked {frames} frames after the tap, fill {buttons[0].LoadImage!.FillAmount}");
+        Assert.True(button.Interactable, $"still locked {frames} frames after the tap, fill {buttons[1].LoadImage!.FillAmount}");
         Assert.True(frames >= coolDown * 60f - 2f, $"back after {frames} frames of a {coolDown} s cool-down");
-        Assert.Equal(0f, buttons[0].LoadImage!.FillAmount);
-        Assert.Equal("", buttons[0].text!.Content);
+        Assert.Equal(0f, buttons[1].LoadImage!.FillAmount);
+        Assert.Equal("", buttons[1].text!.Content);
     }
 
     [Fact]
@@ -91,13 +92,20 @@ public class AbilityButtonTests : SpellTest
         buttons[0].Cast(0);
         Frames(1);
         Assert.True(hero.Animator!.GetBool("Cast0"));
+        Assert.False(ButtonOf(buttons[1]).Interactable, "the other button looks usable while the clip refuses it");
 
         buttons[1].Cast(1);
         Frames(1);
 
         Assert.False(hero.Animator.GetBool("Cast1"));
-        Assert.True(ButtonOf(buttons[1]).Interactable);
         Assert.True(buttons[1].Timer < 0f);
+
+        var frames = 0;
+        while (hero.Animator.GetBool("Cast0") && frames++ < 600) Frames(1);
+        Frames(1);
+        Assert.False(hero.Animator.GetBool("Cast0"), "the cast clip never ended");
+        Assert.True(ButtonOf(buttons[1]).Interactable, "the other button stays grey after the clip");
+        Assert.False(ButtonOf(buttons[0]).Interactable);
     }
 
     [Fact]
@@ -139,7 +147,10 @@ public class AbilityButtonTests : SpellTest
         Frames(2);
 
         Assert.True(hero.Animator!.GetBool(clip));
-        Assert.Single(buttons, b => !ButtonOf(b).Interactable);
+        var tapped = clip == "Cast0" ? 0 : 1;
+        Assert.Single(buttons, b => b.Timer > 0f);
+        Assert.True(buttons[tapped].Timer > 0f, "the tapped ability started no cool-down");
+        Assert.All(buttons, b => Assert.False(ButtonOf(b).Interactable));
     }
 
     [Fact]
