@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolen.Combat;
 using Tarvolen.Core;
 using Tarvolen.Core.Content;
 using Tarvolen.Game.Authoring.Scenes;
@@ -163,6 +164,32 @@ public class LayoutAtEverySizeTests : GameTest
                 Assert.True(icon.Y >= headings[s].Y + headings[s].Height && icon.Y + icon.Height <= below,
                     $"{rows[s].Object.Name} icon {i} at y {icon.Y}–{icon.Y + icon.Height} leaves its place between {headings[s].Y + headings[s].Height} and {below}");
                 Assert.True(icon.Height >= 20, $"{rows[s].Object.Name} icon {i} shrank to {icon.Height} px");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_first_battles_word_of_advice_leaves_both_bases_in_sight(int width, int height)
+    {
+        var host = Battle(new Vector2(width, height), ["--battle", "0", "--army", "0", "--hero", "1"]);
+        var world = host.World;
+        world.Ui.UpdateLayout();
+        var panel = world.Find("HelpCanvas/HelpPanel");
+        Assert.True(panel is { ActiveInHierarchy: true }, "no word of advice at the first battle");
+        var card = ScreenRect(world, panel!);
+        var camera = world.Rendering.MainCamera!;
+        foreach (var tag in new[] { WarriorAttack.GetSun, WarriorAttack.GetDark })
+        {
+            var at = world.Objects.FindWithTag(tag)!.Transform.Position;
+            // The base's foot and its top, about two metres up.
+            foreach (var point in new[] { at, at + new Vector3(0, 2f, 0) })
+            {
+                var s = camera.WorldToScreenPoint(point, new Vector2(width, height));
+                var inside = s.X >= card.X && s.X <= card.X + card.Width && s.Y >= card.Y && s.Y <= card.Y + card.Height;
+                Assert.False(inside, $"the advice card {card} covers the {tag} base at ({s.X:F0}, {s.Y:F0})");
             }
         }
     }

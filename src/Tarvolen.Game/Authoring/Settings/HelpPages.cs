@@ -33,8 +33,12 @@ public static class HelpPages
     /// <summary>Over the lower middle of the world map, clear of the place panel and the army strip.</summary>
     public static readonly (Vector2 Anchor, Vector2 Position) OverMap = (Vector2.Zero, new Vector2(274, 356));
 
-    /// <summary>Beside the battlefield under the surrender button, clear of the deployment buttons.</summary>
-    public static readonly (Vector2 Anchor, Vector2 Position) BesideField = (new Vector2(1f, 0f), new Vector2(-16, 128));
+    /// <summary>
+    /// Over the far edge of the field's middle, under the food and troop counters: clear of both
+    /// bases, the speed and surrender buttons and the deployment buttons, where no unit stands yet
+    /// while a new player reads it.
+    /// </summary>
+    public static readonly (Vector2 Anchor, Vector2 Position) BesideField = (new Vector2(0.5f, 0f), new Vector2(0, 88));
 
     /// <summary>
     /// The help panel at a place on screen where it hides no control a player needs at once.
