@@ -131,14 +131,18 @@ public sealed class World
 
     /// <summary>
     /// Copies the template at a place, at the top or under <paramref name="parent"/> keeping that place; a
-    /// template whose root carries <see cref="RecycleAfter"/> hands back one of its ended copies at the top.
+    /// template whose root carries <see cref="RecycleAfter"/> hands back one of its ended copies at the top,
+    /// and one that reuses its copies (<see cref="ObjectTemplate.ReuseCopies"/>) one of its removed ones.
     /// </summary>
     public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var recycled = parent == null && template.Root.GetComponent<RecycleAfter>() != null;
         if (recycled && Objects.TakeParked(template, null, position, rotation) is { } parked) return parked;
+        var reused = parent == null && template.ReuseCopies;
+        if (reused && Objects.TakeSpare(template, position, rotation) is { } spare) return spare;
         var copy = TemplateCopier.Copy(template);
         if (recycled) copy.RecycledFrom = template;
+        if (reused) copy.SpareOf = template;
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         if (parent != null) copy.Transform.SetParent(parent, worldPositionStays: true);

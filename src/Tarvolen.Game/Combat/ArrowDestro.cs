@@ -32,6 +32,12 @@ public sealed class ArrowDestro : Component
         if (On) StartRoutine(Destr());
     }
 
+    protected override void OnReuse()
+    {
+        warriorAttack = null;
+        _gone = false;
+    }
+
     public void DestroyKypol()
     {
         Burst();

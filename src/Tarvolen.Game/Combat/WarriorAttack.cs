@@ -36,7 +36,14 @@ public partial class WarriorAttack : GeneralAbility
     [Runtime] public NavAgent? agent;
     [Runtime] public AudioSource? audioSource;
     public bool EnemyPoisk = true;
-    [Runtime] public SceneObject? newbullet;
+
+    /// <summary>The last projectile or spell effect this unit made; null once that copy was handed out again.</summary>
+    public SceneObject? newbullet
+    {
+        get => _newbullet.Object;
+        set => _newbullet = new ObjectHandle(value);
+    }
+
     public float Distance = 5f;
     public float RandomValue = 6f;
     public int MaxHeal;
@@ -68,6 +75,7 @@ public partial class WarriorAttack : GeneralAbility
     public MageScript mageScript = new();
     public MeshokScripts meshokScripts = new();
 
+    private ObjectHandle _newbullet;
     private Animator? _animator;
     private Routine? _search;
 

@@ -18,6 +18,9 @@ namespace Tarvolen.Platform.Objects;
 /// a trigger contact that happens while it waits (enabled from another trigger callback of the same
 /// step) is not reported to it, and it meets the contact as a stay on the next step.</item>
 /// <item><c>OnDisable</c> when disabled, deactivated or removed, then <c>OnRemove</c> once.</item>
+/// <item><c>OnReuse</c> when a removed copy of a template that reuses its copies is handed out again,
+/// before its authored fields are copied again and the lifecycle starts over at <c>OnCreate</c>: it
+/// returns the runtime state to what a new component has.</item>
 /// </list>
 /// A removed component reads as absent: <see cref="IsAlive"/> is false and
 /// <see cref="ObjectExtensions.Exists(Component?)"/> answers false.
@@ -65,6 +68,7 @@ public abstract class Component
     protected virtual void OnPhysicsStep() { }
     protected virtual void OnDisable() { }
     protected virtual void OnRemove() { }
+    protected virtual void OnReuse() { }
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnTriggerStay(Collider other) { }
     protected virtual void OnTriggerExit(Collider other) { }
@@ -86,6 +90,19 @@ public abstract class Component
     internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void InvokeTriggerStay(Collider other) => OnTriggerStay(other);
     internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
+
+    /// <summary>
+    /// Back to a new component's lifecycle, for a parked copy handed out again: it is created, enabled
+    /// and started anew. It stays in the frame lists it joined in its last life, and in the start queue if it
+    /// never started.
+    /// </summary>
+    internal void Renew(bool enabled)
+    {
+        _enabled = enabled;
+        Created = false;
+        Started = false;
+        OnReuse();
+    }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 

@@ -4,10 +4,10 @@ namespace Tarvolen.Platform.Objects;
 
 public static class ObjectExtensions
 {
-    /// <summary>True for a live object: not null and not removed.</summary>
-    public static bool Exists([NotNullWhen(true)] this SceneObject? obj) => obj is { IsAlive: true };
+    /// <summary>True for a live object: not null, not removed and not parked for reuse.</summary>
+    public static bool Exists([NotNullWhen(true)] this SceneObject? obj) => obj is { IsAlive: true, Parked: false };
 
     /// <summary>True for a live component on a live object.</summary>
     public static bool Exists([NotNullWhen(true)] this Component? component) =>
-        component is { IsAlive: true } && component.Object.IsAlive;
+        component is { IsAlive: true } && component.Object.Exists();
 }

@@ -4,7 +4,7 @@ namespace Tarvolen.Platform.Objects;
 
 public sealed partial class ObjectRegistry
 {
-    private readonly List<(SceneObject Obj, double Due)> _delayedParks = new();
+    private readonly List<(SceneObject Obj, double Due, int Generation)> _delayedParks = new();
     private readonly Dictionary<ObjectTemplate, Stack<SceneObject>> _parked = new();
     private SceneObject? _parkedHolder;
 
@@ -12,7 +12,7 @@ public sealed partial class ObjectRegistry
     {
         if (obj.World != _world) return;
         if (obj.RecycledFrom == null) Remove(obj, delay);
-        else _delayedParks.Add((obj, _world.Time.TimeExact + delay));
+        else _delayedParks.Add((obj, _world.Time.TimeExact + delay, obj.Generation));
     }
 
     /// <summary>
@@ -28,6 +28,9 @@ public sealed partial class ObjectRegistry
             var obj = stack.Pop();
             // Parked copies go with the holder when a scene ends.
             if (!obj.IsAlive) continue;
+            obj.Parked = false;
+            // Its time from the last life, if it was parked early, no longer counts.
+            obj.Generation++;
             obj.Transform.LocalPosition = position;
             obj.Transform.LocalRotation = rotation;
             obj.Transform.LocalScale = template.Root.Transform.LocalScale;
@@ -45,7 +48,7 @@ public sealed partial class ObjectRegistry
         for (var i = 0; i < _delayedParks.Count; i++)
         {
             var delayed = _delayedParks[i];
-            if (!delayed.Obj.IsAlive) continue;
+            if (!delayed.Obj.IsAlive || delayed.Obj.Parked || delayed.Obj.Generation != delayed.Generation) continue;
             if (delayed.Due > now)
             {
                 _delayedParks[waiting++] = delayed;
@@ -56,14 +59,32 @@ public sealed partial class ObjectRegistry
         _delayedParks.RemoveRange(waiting, _delayedParks.Count - waiting);
     }
 
-    private void Park(SceneObject obj)
+    private void MoveToHolder(SceneObject obj)
     {
+        obj.Parked = true;
         if (_parkedHolder is not { IsAlive: true })
         {
             _parkedHolder = Create("Parked copies", null);
             _parkedHolder.SetActive(false);
         }
         obj.Transform.SetParent(_parkedHolder.Transform, worldPositionStays: false);
+    }
+
+    // Ended copies under an object being removed are parked rather than lost with it: a drain struck on a
+    // whole army would otherwise make most of its effects anew, their parents dying under them.
+    private void ParkCopiesBelow(SceneObject obj)
+    {
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = obj.Transform.GetChild(i).Object;
+            if (child.RecycledFrom != null && child.IsAlive && !child.Parked) Park(child);
+            else ParkCopiesBelow(child);
+        }
+    }
+
+    private void Park(SceneObject obj)
+    {
+        MoveToHolder(obj);
         var template = obj.RecycledFrom!;
         if (!_parked.TryGetValue(template, out var stack))
         {

@@ -19,8 +19,9 @@ public sealed partial class ObjectRegistry
     private readonly List<Component> _physicsStep = new();
     private readonly List<SceneObject> _pendingRemovals = new();
     private readonly List<Component> _pendingComponentRemovals = new();
-    private readonly List<(SceneObject Obj, double Due)> _delayedRemovals = new();
+    private readonly List<(SceneObject Obj, double Due, int Generation)> _delayedRemovals = new();
     private long _nextSerial;
+    private bool _clearing;
     private int _deadInLists;
 
     internal ObjectRegistry(World world) => _world = world;
@@ -213,7 +214,8 @@ public sealed partial class ObjectRegistry
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
-            if (c.IsActiveAndEnabled) Call(c, callback);
+            // A parked copy handed out again stays listed from its last life and waits for its start.
+            if (c.Started && c.IsActiveAndEnabled) Call(c, callback);
         }
     }
 
@@ -244,15 +246,15 @@ public sealed partial class ObjectRegistry
     /// <summary>Removes the object and its children at the end of this frame.</summary>
     public void Remove(SceneObject? obj)
     {
-        if (obj is { IsAlive: true } && obj.World == _world) _pendingRemovals.Add(obj);
+        if (obj.Exists() && obj.World == _world) _pendingRemovals.Add(obj);
     }
 
     /// <summary>Removes the object after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Remove(SceneObject? obj, float delay)
     {
-        if (obj is not { IsAlive: true } || obj.World != _world) return;
+        if (!obj.Exists() || obj.World != _world) return;
         if (delay <= 0) { Remove(obj); return; }
-        _delayedRemovals.Add((obj, _world.Time.TimeExact + delay));
+        _delayedRemovals.Add((obj, _world.Time.TimeExact + delay, obj.Generation));
     }
 
     public void Remove(Component? component)
@@ -263,7 +265,9 @@ public sealed partial class ObjectRegistry
     /// <summary>Removes at once. Meant for builders and tests; game code removes at the end of the frame.</summary>
     public void RemoveNow(SceneObject obj)
     {
-        if (!obj.IsAlive || obj.World != _world) return;
+        if (!obj.IsAlive || obj.Parked || obj.World != _world) return;
+        if (!_clearing) ParkCopiesBelow(obj);
+        if (obj.SpareOf != null && KeepAsSpare(obj)) return;
         DisableTree(obj);
         // A removed root leaves the roots, like the tag lists, in the next compaction: no search per removal.
         RemoveTree(obj);
@@ -315,14 +319,14 @@ public sealed partial class ObjectRegistry
         // may leave thousands of timed removals that fall due together.
         for (var i = _delayedRemovals.Count - 1; i >= 0; i--)
         {
-            var (obj, due) = _delayedRemovals[i];
-            if (obj.IsAlive && due <= now) _pendingRemovals.Add(obj);
+            var (obj, due, generation) = _delayedRemovals[i];
+            if (obj.Exists() && obj.Generation == generation && due <= now) _pendingRemovals.Add(obj);
         }
         var waiting = 0;
         for (var i = 0; i < _delayedRemovals.Count; i++)
         {
             var delayed = _delayedRemovals[i];
-            if (delayed.Obj.IsAlive && delayed.Due > now) _delayedRemovals[waiting++] = delayed;
+            if (delayed.Obj.Exists() && delayed.Obj.Generation == delayed.Generation && delayed.Due > now) _delayedRemovals[waiting++] = delayed;
         }
         _delayedRemovals.RemoveRange(waiting, _delayedRemovals.Count - waiting);
         // Removal steps may ask for more removals; those happen in this same flush.
@@ -367,13 +371,15 @@ public sealed partial class ObjectRegistry
     {
         _pendingRemovals.Clear();
         _pendingComponentRemovals.Clear();
+        _clearing = true;
         for (var i = _roots.Count - 1; i >= 0; i--)
         {
             if (i >= _roots.Count) continue;
             var root = _roots[i];
             if (!root.KeepAcrossScenes) RemoveNow(root);
         }
-        _delayedRemovals.RemoveAll(static d => !d.Obj.IsAlive);
+        _clearing = false;
+        _delayedRemovals.RemoveAll(static d => !d.Obj.Exists());
         Compact();
     }
 

@@ -20,6 +20,15 @@ public sealed class ObjectTemplate
     }
 
     public SceneObject Root { get; }
+
+    /// <summary>
+    /// Copies made at the top by <see cref="World.Instantiate(ObjectTemplate, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/>
+    /// are kept when removed and handed out again as new copies: the template's authored fields are copied
+    /// onto them again and each component's <c>OnReuse</c> returns its runtime state to a new one's, so a
+    /// shot fired thousands of times allocates nothing once warm. Code that keeps such a copy past the
+    /// frame holds it by <see cref="ObjectHandle"/>.
+    /// </summary>
+    public bool ReuseCopies { get; set; }
     public string Name => Root.Name;
 
     public T? GetComponent<T>() where T : class => Root.GetComponent<T>();

@@ -41,6 +41,18 @@ public sealed class SceneObject
     /// <summary>The template this copy is parked for when it ends, when the template's root says so.</summary>
     internal ObjectTemplate? RecycledFrom;
 
+    /// <summary>Kept under the holder of ended copies until it is handed out again.</summary>
+    internal bool Parked;
+
+    /// <summary>Changes each time a kept copy is handed out again; see <see cref="ObjectHandle"/>.</summary>
+    public int Generation { get; internal set; }
+
+    /// <summary>The template that this copy is parked for when it is removed at the top, to be handed out again.</summary>
+    internal ObjectTemplate? SpareOf;
+
+    /// <summary>The physics step count when it was parked, to know when no step still reports its colliders.</summary>
+    internal long RemovedAtStep;
+
     /// <summary>The visibility bookkeeping of its renderers, kept here rather than in a map keyed on the object.</summary>
     internal Rendering.VisibilityGroup? VisibilityGroup;
 
@@ -71,6 +83,8 @@ public sealed class SceneObject
             World?.Objects.OnTagChanged(this, old);
         }
     }
+
+    internal void SetTagQuietly(string tag) => _tag = tag;
 
     public int Layer
     {

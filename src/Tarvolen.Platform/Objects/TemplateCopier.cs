@@ -31,6 +31,63 @@ internal static class TemplateCopier
         }
     }
 
+    /// <summary>
+    /// Makes a parked copy of the template read as a new copy again: the template's names, layers, active
+    /// flags, placements and authored fields, each component back at the start of its lifecycle. The caller
+    /// knows the copy still has the template's shape (<see cref="SameShape"/>) and has set its tags.
+    /// </summary>
+    public static void Renew(ObjectTemplate template, SceneObject copy)
+    {
+        var objects = 0;
+        var components = 0;
+        Count(template.Root, ref objects, ref components);
+        var context = CopyContext.Rent(objects * 2 + components * 2);
+        try
+        {
+            RenewTree(template.Root, copy, context);
+            CopyFields(template.Root, copy, context);
+        }
+        finally
+        {
+            CopyContext.Return(context);
+        }
+    }
+
+    /// <summary>The same objects and component types, in the same order, as the template's tree.</summary>
+    public static bool SameShape(SceneObject source, SceneObject copy)
+    {
+        var from = source.Components;
+        var to = copy.Components;
+        if (from.Count != to.Count || source.Transform.ChildCount != copy.Transform.ChildCount) return false;
+        for (var i = 0; i < from.Count; i++)
+            if (from[i].GetType() != to[i].GetType()) return false;
+        for (var i = 0; i < source.Transform.ChildCount; i++)
+            if (!SameShape(source.Transform.GetChild(i).Object, copy.Transform.GetChild(i).Object)) return false;
+        return true;
+    }
+
+    private static void RenewTree(SceneObject source, SceneObject copy, CopyContext context)
+    {
+        copy.Generation++;
+        copy.Name = source.Name;
+        copy.Layer = source.Layer;
+        copy.Transform.CopyLocalFrom(source.Transform);
+        context.Add(source, copy);
+        context.Add(source.Transform, copy.Transform);
+
+        var from = source.Components;
+        var to = copy.Components;
+        for (var i = 0; i < from.Count; i++)
+        {
+            to[i].Renew(from[i].Enabled);
+            context.Add(from[i], to[i]);
+        }
+
+        var t = source.Transform;
+        for (var i = 0; i < t.ChildCount; i++) RenewTree(t.GetChild(i).Object, copy.Transform.GetChild(i).Object, context);
+        copy.SetActive(source.ActiveSelf);
+    }
+
     private static void Count(SceneObject obj, ref int objects, ref int components)
     {
         objects++;

@@ -79,6 +79,14 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => World.Physics.Unregister(this);
 
+    protected override void OnReuse()
+    {
+        _shapeVersion = -1;
+        _body = null;
+        _bodyEpoch = -1;
+        _bodyLookupParent = null;
+    }
+
     /// <summary>True when the shape settings differ from those of the last call.</summary>
     private protected abstract bool InputsChanged();
 

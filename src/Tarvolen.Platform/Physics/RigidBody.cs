@@ -56,6 +56,13 @@ public sealed class RigidBody : Component
 
     protected override void OnDisable() => World.Physics.RemoveBody(this);
 
+    protected override void OnReuse()
+    {
+        _force = Vector3.Zero;
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+    }
+
     internal void Integrate(float dt, Vector3 gravity)
     {
         var v = Velocity;

@@ -89,6 +89,13 @@ public sealed class ParticleBurst : Renderer
         _alive = 0;
     }
 
+    protected override void OnReuse()
+    {
+        _emitDebt = 0;
+        _boundsMin = default;
+        _boundsMax = default;
+    }
+
     protected override void OnFrame() => Simulate(World.Time.Delta);
 
     internal void Simulate(float dt)

@@ -194,6 +194,37 @@ public class MovementTests : CombatTest
         Assert.Equal(ArrowDestro.Arrow0, arrow!.Tag);
     }
 
+    [Fact]
+    public void An_arrow_that_hit_comes_back_for_a_later_shot_and_the_shooter_no_longer_holds_it_as_its_last()
+    {
+        StartArena();
+        var archer = Standing(UnitRecord(2), 0);
+        var enemy = Standing(EnemyRecord(104), 3);
+        var other = Standing(UnitRecord(2), 0, 6);
+        archer.EnemyPoisk = false;
+        archer.ActiveEnemy = enemy.Object;
+        var start = enemy.Heal;
+
+        archer.AttackArcher();
+        var arrow = archer.newbullet!;
+        Seconds(1f);
+        Assert.True(enemy.Heal < start);
+        Assert.False(arrow.Exists());
+        Assert.False(archer.newbullet.Exists());
+
+        other.EnemyPoisk = false;
+        other.ActiveEnemy = enemy.Object;
+        other.AttackArcher();
+
+        Assert.Same(arrow, other.newbullet);
+        Assert.Null(archer.newbullet);
+        Assert.Same(other, arrow.GetComponent<ArrowDestro>()!.warriorAttack);
+        Assert.Equal(ArrowDestro.Arrow0, arrow.Tag);
+        var hurt = enemy.Heal;
+        Seconds(1f);
+        Assert.Equal(hurt - other.assetWarrior!.Damage, enemy.Heal);
+    }
+
     [Theory]
     [InlineData(2, null, 1.2f, 10f, 0, 14)]
     [InlineData(6, null, 1.2f, 10f, 15, 19)]

@@ -59,20 +59,30 @@ public class RecycleAfterTests
     }
 
     [Fact]
-    public void A_copy_removed_with_its_parent_is_never_handed_out_and_the_next_one_is_a_fresh_live_copy()
+    public void A_copy_whose_parent_is_removed_is_parked_rather_than_lost_and_comes_back_live_under_the_next_parent()
     {
         var t = new TestWorld();
         var template = Effect();
         var doomed = Holder(t, 1);
         var copy = t.World.Instantiate(template, doomed.Transform);
         t.World.Remove(doomed);
-        t.Seconds(1f);
-        Assert.False(copy.IsAlive);
+        t.Frames(1);
+        Assert.False(doomed.IsAlive);
+        Assert.True(copy.IsAlive);
+        Assert.False(copy.Exists());
+        Assert.False(copy.ActiveInHierarchy);
 
         var next = t.World.Instantiate(template, Holder(t, 2).Transform);
-        Assert.NotSame(copy, next);
-        Assert.True(next.IsAlive);
+        Assert.Same(copy, next);
+        Assert.True(next.Exists());
         Assert.True(next.ActiveInHierarchy);
+        Assert.Equal(new Vector3(2, 0.2f, 0), next.Transform.Position);
+
+        // Its time from the last life no longer counts: it ends a whole lifetime after this hand-out.
+        t.Seconds(0.4f);
+        Assert.True(next.ActiveInHierarchy);
+        t.Seconds(0.2f);
+        Assert.False(next.ActiveInHierarchy);
     }
 
     [Fact]

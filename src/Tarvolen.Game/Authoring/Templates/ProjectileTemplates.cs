@@ -56,7 +56,8 @@ public static class ProjectileTemplates
         var head = Parts.Add(root.Transform, Shape.Cone, tip, new Vector3(0, 0, length * 0.5f + 0.04f), new Vector3(0.07f, 0.1f, 0.07f), new Vector3(90, 0, 0));
         head.Unlit = fire;
         Parts.Add(root.Transform, Shape.Cube, Color.White, new Vector3(0, 0, -length * 0.45f), new Vector3(0.1f, 0.01f, 0.1f));
-        return new ObjectTemplate(root);
+        // Fired by the hundred in a fight; the unit keeps only a handle to its last one.
+        return new ObjectTemplate(root) { ReuseCopies = true };
     }
 
     private static ObjectTemplate Ball(string name, Color core, Color glow, float size, bool lit = false)
@@ -82,7 +83,7 @@ public static class ProjectileTemplates
             trail.StartColor = glow;
             trail.EndColor = core.WithAlpha(0f);
         }
-        return new ObjectTemplate(root);
+        return new ObjectTemplate(root) { ReuseCopies = true };
     }
 
     private static SceneObject Flying(string name, float radius, out ArrowDestro projectile)

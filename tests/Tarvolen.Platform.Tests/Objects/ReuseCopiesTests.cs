@@ -1,0 +1,112 @@
+using System.Numerics;
+using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Physics;
+using Tarvolen.Platform.Rendering;
+
+namespace Tarvolen.Platform.Tests.Objects;
+
+public class ReuseCopiesTests
+{
+    private sealed class Shot : Component
+    {
+        public int Damage = 5;
+        [Runtime] public int Hits;
+        public readonly List<string> Log = new();
+
+        protected override void OnCreate() => Log.Add("create");
+        protected override void OnEnable() => Log.Add("enable");
+        protected override void OnStart() => Log.Add("start");
+        protected override void OnFrame() => Log.Add("frame");
+        protected override void OnReuse() => Hits = 0;
+    }
+
+    private static ObjectTemplate Template()
+    {
+        var template = new ObjectTemplate("shot") { ReuseCopies = true };
+        template.Root.AddComponent<Shot>();
+        template.Root.AddComponent<RigidBody>().UseGravity = false;
+        template.Root.AddComponent<SphereCollider>().IsTrigger = true;
+        template.Root.AddComponent<MeshRenderer>();
+        return template;
+    }
+
+    private static (SceneObject Copy, Shot Shot) Fire(TestWorld t, ObjectTemplate template, float x)
+    {
+        var copy = t.World.Instantiate(template, new Vector3(x, 1, 0), Quaternion.Identity);
+        var shot = copy.GetComponent<Shot>()!;
+        copy.GetComponent<RigidBody>()!.AddImpulse(new Vector3(3, 0, 0));
+        shot.Damage = 40;
+        shot.Hits = 2;
+        copy.Tag = "Arrow0";
+        return (copy, shot);
+    }
+
+    [Fact]
+    public void A_removed_copy_reads_as_removed_and_comes_back_as_a_new_copy_that_its_old_handle_does_not_hold()
+    {
+        var t = new TestWorld();
+        var template = Template();
+        var (copy, shot) = Fire(t, template, 0);
+        var held = new ObjectHandle(copy);
+        t.Frames(2);
+        t.World.Remove(copy);
+        t.Frames(1);
+        Assert.False(copy.Exists());
+        Assert.False(shot.Exists());
+        Assert.False(held.Exists());
+        Assert.DoesNotContain(copy.GetComponent<SphereCollider>()!, t.World.Physics.Colliders);
+        t.Frames(2);
+
+        var between = t.World.CreateObject("made meanwhile");
+        between.Tag = "Arrow0";
+        shot.Log.Clear();
+        var again = t.World.Instantiate(template, new Vector3(-4, 2, 0), Quaternion.Identity);
+
+        Assert.Same(copy, again);
+        Assert.False(held.Exists());
+        Assert.Null(held.Object);
+        Assert.True(new ObjectHandle(again).Exists());
+        Assert.Equal(new Vector3(-4, 2, 0), again.Transform.Position);
+        Assert.Equal(SceneObject.Untagged, again.Tag);
+        Assert.Equal(5, shot.Damage);
+        Assert.Equal(0, shot.Hits);
+        Assert.Equal(Vector3.Zero, again.GetComponent<RigidBody>()!.Velocity);
+        Assert.Equal(new[] { "create", "enable" }, shot.Log);
+        Assert.Contains(again.GetComponent<SphereCollider>()!, t.World.Physics.Colliders);
+        again.Tag = "Arrow0";
+        Assert.Equal(new[] { between, again }, t.World.FindAllWithTag("Arrow0"));
+
+        t.Frames(1);
+        Assert.Equal(new[] { "create", "enable", "start", "frame" }, shot.Log);
+    }
+
+    [Fact]
+    public void A_copy_is_not_handed_out_again_before_a_physics_step_and_a_visibility_pass_have_seen_it_go()
+    {
+        var t = new TestWorld();
+        var template = Template();
+        var (copy, _) = Fire(t, template, 0);
+        t.Frames(1);
+        t.World.Remove(copy);
+        t.World.Objects.FlushRemovals();
+
+        var next = t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.NotSame(copy, next);
+        Assert.False(copy.Exists());
+    }
+
+    [Fact]
+    public void A_copy_that_no_longer_has_its_templates_shape_is_removed_for_good()
+    {
+        var t = new TestWorld();
+        var template = Template();
+        var (copy, _) = Fire(t, template, 0);
+        copy.AddComponent<BoxCollider>();
+        t.World.Remove(copy);
+        t.Frames(3);
+
+        Assert.False(copy.IsAlive);
+        Assert.NotSame(copy, t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+    }
+}
