@@ -107,12 +107,18 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator routine)
+    public Routine StartRoutine(IEnumerator routine) => StartRoutine(routine, null);
+
+    /// <summary>
+    /// Starts a timed routine in the place of <paramref name="ended"/>, an ended routine of this component,
+    /// once the scheduler has let go of it, so a routine started again and again allocates nothing.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? ended)
     {
         if (!IsAlive) throw new InvalidOperationException($"Cannot start a routine on removed {GetType().Name} of '{Object.Name}'.");
         if (Object.World == null) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name} of template '{Object.Name}'.");
         if (!Object.ActiveInHierarchy) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name}: '{Object.Name}' is inactive.");
-        return Object.World.Routines.Start(this, routine);
+        return Object.World.Routines.Start(this, routine, ended);
     }
 
     public void StopRoutine(Routine? routine)

@@ -18,6 +18,23 @@ public sealed class Routine
         _stack.Add(body);
     }
 
+    /// <summary>In the scheduler's list; an ended routine stays there until the next resume pass.</summary>
+    internal bool Listed;
+
+    /// <summary>Runs <paramref name="body"/> as a new routine in this ended one's place.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        IsRunning = true;
+        Owner.RunningRoutines++;
+        _stack.Clear();
+        _stack.Add(body);
+        Kind = WaitKind.NextFrame;
+        ResumeAt = 0;
+        Condition = null;
+        Awaited = null;
+        YieldStep = 0;
+    }
+
     public Component Owner { get; }
     public bool IsRunning { get; private set; } = true;
 

@@ -13,10 +13,20 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body, Routine? ended = null)
     {
-        var routine = new Routine(owner, body);
-        if (Run(routine)) _routines.Add(routine);
+        Routine routine;
+        if (ended != null && ended.Owner == owner && !ended.IsRunning && !ended.Listed)
+        {
+            routine = ended;
+            routine.Restart(body);
+        }
+        else routine = new Routine(owner, body);
+        if (Run(routine))
+        {
+            routine.Listed = true;
+            _routines.Add(routine);
+        }
         return routine;
     }
 
@@ -51,7 +61,19 @@ public sealed class RoutineScheduler
             if (!endOfFrame && condition && !r.ReadyInFramePhase(time)) continue;
             if (!Run(r)) anyEnded = true;
         }
-        if (anyEnded) _routines.RemoveAll(static r => !r.IsRunning);
+        if (anyEnded) RemoveEnded();
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning) _routines[kept++] = r;
+            else r.Listed = false;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private bool Run(Routine r)

@@ -218,4 +218,35 @@ public class RoutineTests
         Assert.True(freshBytes > 0);
         Assert.Equal(0, reusedBytes);
     }
+
+    private static IEnumerator Once(float seconds, List<string> log, string what)
+    {
+        yield return Wait.Seconds(seconds);
+        log.Add(what);
+    }
+
+    [Fact]
+    public void An_ended_routine_is_started_again_in_its_own_place_only_once_the_scheduler_has_let_go_of_it_and_runs_after_older_ones()
+    {
+        var (t, c) = Make();
+        var other = t.World.CreateObject("other").AddComponent<Host>();
+        var log = new List<string>();
+        var first = c.StartRoutine(Once(0.1f, log, "first"));
+        var stopped = c.StartRoutine(Once(5f, log, "never"));
+        c.StopRoutine(stopped);
+
+        Assert.NotSame(stopped, c.StartRoutine(Once(0.1f, log, "early"), stopped));
+        Assert.NotSame(first, other.StartRoutine(Once(0.1f, log, "other"), first));
+        t.Seconds(0.5f);
+        Assert.False(first.IsRunning);
+
+        var older = other.StartRoutine(Once(0.1f, log, "older"));
+        var again = c.StartRoutine(Once(0.1f, log, "again"), first);
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        t.Seconds(0.5f);
+
+        Assert.Equal(new[] { "first", "early", "other", "older", "again" }, log);
+        Assert.False(again.IsRunning);
+    }
 }

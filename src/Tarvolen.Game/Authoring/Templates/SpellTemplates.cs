@@ -12,6 +12,7 @@ namespace Tarvolen.Game.Authoring.Templates;
 /// <summary>
 /// The mages' spell effects, entry k − 1 for spell k: summoning portals (cast objects), the dark
 /// mage's blink, the lightning bolt, the dome, the drain, the falling fireball, the spark and the flame.
+/// The effects cast at a place come back for later casts; a mage holds its last one only by a handle.
 /// </summary>
 public static class SpellTemplates
 {
@@ -63,14 +64,14 @@ public static class SpellTemplates
         SpellParts.Burst(root, Arcane, Color.FromHex("#2A0A3A"), 40, 3f, 0.4f);
         var smoke = Parts.Add(root.Transform, Shape.Sphere, Color.FromHex("#3A1A4A").WithAlpha(0.5f), Vector3.Zero, new Vector3(1.2f));
         smoke.Unlit = true;
-        return new ObjectTemplate(root);
+        return new ObjectTemplate(root) { ReuseCopies = true };
     }
 
     private static ObjectTemplate Lightning()
     {
         var root = SpellParts.Effect("Molniya", 0.45f);
         SpellParts.Bolt(root, Storm, 0.22f);
-        return new ObjectTemplate(root);
+        return new ObjectTemplate(root) { ReuseCopies = true };
     }
 
     private static ObjectTemplate Dome()
@@ -117,7 +118,7 @@ public static class SpellTemplates
         Parts.Add(root.Transform, Shape.Sphere, Ember.WithAlpha(0.4f), Vector3.Zero, new Vector3(1.1f)).Unlit = true;
         var trail = SpellParts.Glow(root, Ember, 0.2f, count: 30, lifetime: 0.4f);
         trail.Gravity = -3f;
-        return new ObjectTemplate(root);
+        return new ObjectTemplate(root) { ReuseCopies = true };
     }
 
     private static ObjectTemplate Explosion()
@@ -127,7 +128,7 @@ public static class SpellTemplates
         burst.Gravity = 4f;
         burst.StartSize = 0.22f;
         SpellParts.Ring(root.Transform, Fire.WithAlpha(0.45f), 1.1f);
-        return new ObjectTemplate(root);
+        return new ObjectTemplate(root) { ReuseCopies = true };
     }
 
     private static ObjectTemplate Spark()
@@ -146,7 +147,7 @@ public static class SpellTemplates
         Parts.Add(root.Transform, Shape.Sphere, Storm.WithAlpha(0.5f), Vector3.Zero, new Vector3(0.42f)).Unlit = true;
         var trail = SpellParts.Glow(root, Storm, 0.05f, count: 24, lifetime: 0.3f);
         trail.Spread = 180f;
-        return new ObjectTemplate(root);
+        return new ObjectTemplate(root) { ReuseCopies = true };
     }
 
     /// <summary>A cone of fire from the cast point down and forward; it follows the mage's aim.</summary>
