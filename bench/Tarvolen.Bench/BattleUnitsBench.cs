@@ -87,6 +87,8 @@ public sealed class BattleUnitsBench : IBench
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         allocatedBy[0] = allocated;
         var clock = new System.Diagnostics.Stopwatch();
+        using var sampler = phases != null ? new AllocationSampler() : null;
+        sampler?.Start();
         while (world.Objects.CountWithTag(WarriorAttack.Team0) > half0 && world.Objects.CountWithTag(WarriorAttack.Team1) > half1)
         {
             clock.Restart();
@@ -95,63 +97,69 @@ public sealed class BattleUnitsBench : IBench
             if (++fighting > MaxFrames) return null;
             allocatedBy[fighting] = GC.GetAllocatedBytesForCurrentThread();
         }
+        sampler?.Stop();
+        if (sampler != null && phases != null) phases.Line($"{n,5} units, what a fighting frame allocates (first round, whole fight): {sampler.Describe(6)}");
         var half = fighting / 2;
         var lateBytes = (double)(allocatedBy[fighting] - allocatedBy[half]) / (fighting - half);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        if (phases != null) phases.Line($"{n,5} units, share of a fighting frame (first round, 60 frames after the timed part): {Phases(world, 60)}");
+        if (phases != null) phases.Line($"{n,5} units, share of a fighting frame and bytes a frame by part (first round, 60 frames after the timed part): {Phases(world, 60)}");
         var ms = ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / fighting;
         return (ms, (double)allocated / fighting, lateBytes, fighting);
     }
 
-    // The frame's own order, timed part by part, to show where a battle's frame goes.
+    // The frame's own order, timed part by part, to show where a battle's frame goes and what each part allocates.
     private static string Phases(World world, int frames)
     {
         var names = new[] { "physics", "unit frames", "routines", "navigation", "animation", "late frames", "visibility", "audio", "end routines", "removals" };
         var ticks = new long[names.Length];
+        var bytes = new long[names.Length];
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        Span<long> at = stackalloc long[names.Length + 1];
+        Span<long> allocated = stackalloc long[names.Length + 1];
         for (var f = 0; f < frames; f++)
         {
-            var t0 = clock.ElapsedTicks;
+            Mark(clock, out at[0], out allocated[0]);
             world.Time.BeginFrame(1f / 60f);
             world.Time.BeginStep();
             world.Objects.RunPhysicsStep();
             world.Physics.Step(1f / 60f);
-            var t1 = clock.ElapsedTicks;
+            Mark(clock, out at[1], out allocated[1]);
             world.Objects.RunStarts();
             world.Objects.RunFrame();
-            var t2 = clock.ElapsedTicks;
+            Mark(clock, out at[2], out allocated[2]);
             world.Routines.ResumeFrame();
-            var t3 = clock.ElapsedTicks;
+            Mark(clock, out at[3], out allocated[3]);
             world.Navigation.Update(world.Time.Delta);
-            var t4 = clock.ElapsedTicks;
+            Mark(clock, out at[4], out allocated[4]);
             world.Animation.Update(world.Time.Delta);
-            var t5 = clock.ElapsedTicks;
+            Mark(clock, out at[5], out allocated[5]);
             world.Objects.RunLateFrame();
-            var t6 = clock.ElapsedTicks;
+            Mark(clock, out at[6], out allocated[6]);
             world.Rendering.UpdateVisibility();
-            var t7 = clock.ElapsedTicks;
+            Mark(clock, out at[7], out allocated[7]);
             world.Audio.Update();
-            var t8 = clock.ElapsedTicks;
+            Mark(clock, out at[8], out allocated[8]);
             world.Routines.ResumeEndOfFrame();
-            var t9 = clock.ElapsedTicks;
+            Mark(clock, out at[9], out allocated[9]);
             world.Objects.FlushRemovals();
-            var t10 = clock.ElapsedTicks;
-            ticks[7] += t8 - t7;
-            ticks[8] += t9 - t8;
-            ticks[9] += t10 - t9;
-            ticks[0] += t1 - t0;
-            ticks[1] += t2 - t1;
-            ticks[2] += t3 - t2;
-            ticks[3] += t4 - t3;
-            ticks[4] += t5 - t4;
-            ticks[5] += t6 - t5;
-            ticks[6] += t7 - t6;
+            Mark(clock, out at[10], out allocated[10]);
+            for (var i = 0; i < names.Length; i++)
+            {
+                ticks[i] += at[i + 1] - at[i];
+                bytes[i] += allocated[i + 1] - allocated[i];
+            }
         }
         long total = 0;
         foreach (var t in ticks) total += t;
         var parts = new string[names.Length];
-        for (var i = 0; i < names.Length; i++) parts[i] = $"{names[i]} {100.0 * ticks[i] / total:F0}%";
+        for (var i = 0; i < names.Length; i++) parts[i] = $"{names[i]} {100.0 * ticks[i] / total:F0}% {(double)bytes[i] / frames:F0} B";
         return string.Join(", ", parts);
+    }
+
+    private static void Mark(System.Diagnostics.Stopwatch clock, out long ticks, out long bytes)
+    {
+        bytes = GC.GetAllocatedBytesForCurrentThread();
+        ticks = clock.ElapsedTicks;
     }
 
     private static bool Hurt(List<WarriorAttack> units)

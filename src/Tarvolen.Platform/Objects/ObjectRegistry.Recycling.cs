@@ -7,6 +7,7 @@ public sealed partial class ObjectRegistry
     private readonly List<(SceneObject Obj, double Due, int Generation)> _delayedParks = new();
     private readonly Dictionary<ObjectTemplate, Stack<SceneObject>> _parked = new();
     private SceneObject? _parkedHolder;
+    private SceneObject? _spareHolder;
 
     internal void ParkLater(SceneObject obj, float delay)
     {
@@ -59,15 +60,16 @@ public sealed partial class ObjectRegistry
         _delayedParks.RemoveRange(waiting, _delayedParks.Count - waiting);
     }
 
-    private void MoveToHolder(SceneObject obj)
+    // Effects come back latest first and shots oldest first, each from its own holder's end.
+    private void MoveToHolder(SceneObject obj, ref SceneObject? holder)
     {
         obj.Parked = true;
-        if (_parkedHolder is not { IsAlive: true })
+        if (holder is not { IsAlive: true })
         {
-            _parkedHolder = Create("Parked copies", null);
-            _parkedHolder.SetActive(false);
+            holder = Create("Parked copies", null);
+            holder.SetActive(false);
         }
-        obj.Transform.SetParent(_parkedHolder.Transform, worldPositionStays: false);
+        obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
     }
 
     // Ended copies under an object being removed are parked rather than lost with it: a drain struck on a
@@ -84,7 +86,7 @@ public sealed partial class ObjectRegistry
 
     private void Park(SceneObject obj)
     {
-        MoveToHolder(obj);
+        MoveToHolder(obj, ref _parkedHolder);
         var template = obj.RecycledFrom!;
         if (!_parked.TryGetValue(template, out var stack))
         {

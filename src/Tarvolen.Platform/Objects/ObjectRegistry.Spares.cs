@@ -16,8 +16,8 @@ public sealed partial class ObjectRegistry
         var template = obj.SpareOf;
         if (template == null || !template.ReuseCopies || _clearing || obj.KeepAcrossScenes) return false;
         if (!TemplateCopier.SameShape(template.Root, obj)) return false;
-        obj.RemovedAtStep = _world.Physics.StepCount;
-        MoveToHolder(obj);
+        obj.ParkedAtStep = _world.Physics.StepCount;
+        MoveToHolder(obj, ref _spareHolder);
         if (!_spares.TryGetValue(template, out var queue))
         {
             queue = new Queue<SceneObject>();
@@ -57,7 +57,7 @@ public sealed partial class ObjectRegistry
     }
 
     // No physics step still reports its colliders' last pairs, and the visibility pass has let go of it.
-    private bool Settled(SceneObject obj) => obj.RemovedAtStep < _world.Physics.StepCount && Unseen(obj);
+    private bool Settled(SceneObject obj) => obj.ParkedAtStep < _world.Physics.StepCount && Unseen(obj);
 
     private static bool Unseen(SceneObject obj)
     {

@@ -415,7 +415,12 @@ public sealed partial class ObjectRegistry
 
     internal void OnParentChanged(SceneObject obj, Transform? oldParent)
     {
-        if (oldParent == null && obj.Transform.Parent != null) _roots.Remove(obj);
+        if (oldParent == null && obj.Transform.Parent != null)
+        {
+            // Searched from the end: what leaves the roots is mostly a copy made lately (a shot being parked).
+            var at = _roots.LastIndexOf(obj);
+            if (at >= 0) _roots.RemoveAt(at);
+        }
         else if (oldParent != null && obj.Transform.Parent == null && obj.IsAlive) _roots.Add(obj);
     }
 

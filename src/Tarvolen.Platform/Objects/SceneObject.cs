@@ -51,7 +51,7 @@ public sealed class SceneObject
     internal ObjectTemplate? SpareOf;
 
     /// <summary>The physics step count when it was parked, to know when no step still reports its colliders.</summary>
-    internal long RemovedAtStep;
+    internal long ParkedAtStep;
 
     /// <summary>The visibility bookkeeping of its renderers, kept here rather than in a map keyed on the object.</summary>
     internal Rendering.VisibilityGroup? VisibilityGroup;

@@ -67,7 +67,10 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
-        Parent._children.Remove(this);
+        // The holder of parked copies has thousands of children and gives back its latest or its oldest.
+        var siblings = Parent._children;
+        if (siblings[^1] == this) siblings.RemoveAt(siblings.Count - 1);
+        else siblings.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
