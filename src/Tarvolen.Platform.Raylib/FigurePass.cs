@@ -189,14 +189,14 @@ internal sealed class FigurePass : IDisposable
         {
             case Shape.Cube: Add(CubeKind, world, m, solid); break;
             case Shape.Plane: Add(PlaneKind, world, m, solid); break;
-            case Shape.Sphere: Add(RoundKind(Sphere, Level(world, across: true, solid)), world, m, solid); break;
-            case Shape.Cylinder: Add(RoundKind(Cylinder, Level(world, across: false, solid)), world, m, solid); break;
-            case Shape.Cone: Add(RoundKind(Cone, Level(world, across: false, solid)), world, m, solid); break;
+            case Shape.Sphere: Add(RoundKind(Sphere, ShapeMeshes.SphereLevelFor(Radius(world, across: true, solid))), world, m, solid); break;
+            case Shape.Cylinder: Add(RoundKind(Cylinder, ShapeMeshes.LevelFor(Radius(world, across: false, solid))), world, m, solid); break;
+            case Shape.Cone: Add(RoundKind(Cone, ShapeMeshes.LevelFor(Radius(world, across: false, solid))), world, m, solid); break;
             case Shape.Capsule:
-                var level = Level(world, across: false, solid);
-                Add(RoundKind(Cylinder, level), world, m, solid);
-                Add(RoundKind(Sphere, level), _meshes.CapsuleTop * world, m, solid);
-                Add(RoundKind(Sphere, level), _meshes.CapsuleBottom * world, m, solid);
+                var radius = Radius(world, across: false, solid);
+                Add(RoundKind(Cylinder, ShapeMeshes.LevelFor(radius)), world, m, solid);
+                Add(RoundKind(Sphere, ShapeMeshes.SphereLevelFor(radius)), _meshes.CapsuleTop * world, m, solid);
+                Add(RoundKind(Sphere, ShapeMeshes.SphereLevelFor(radius)), _meshes.CapsuleBottom * world, m, solid);
                 break;
         }
     }
@@ -204,18 +204,19 @@ internal sealed class FigurePass : IDisposable
     private static int RoundKind(int round, int level) => 1 + round * ShapeMeshes.Levels + level;
 
     /// <summary>
-    /// The level for the figure's on-screen radius: of its widest half-axis for a sphere, of its
-    /// round cross-section (the x and z axes) for a cylinder, a cone or a capsule. See-through
-    /// figures all take the finest, so their runs of one mesh are not cut by their sizes.
+    /// The figure's radius on screen in pixels: of its widest half-axis for a sphere, of its round
+    /// cross-section (the x and z axes) for a cylinder, a cone or a capsule. Infinity, for the finest
+    /// meshes, where the view gives no size and for see-through figures, so their runs of one mesh
+    /// are not cut by their sizes.
     /// </summary>
-    private int Level(in Matrix4x4 world, bool across, bool solid)
+    private float Radius(in Matrix4x4 world, bool across, bool solid)
     {
-        if (_pixelsAtOne <= 0f || !solid) return ShapeMeshes.FinestLevel;
+        if (_pixelsAtOne <= 0f || !solid) return float.PositiveInfinity;
         var depth = Vector3.Dot(world.Translation - _eye, _forward);
-        if (depth <= 0.01f) return ShapeMeshes.FinestLevel;
+        if (depth <= 0.01f) return float.PositiveInfinity;
         var axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
         if (across) axis = MathF.Max(axis, new Vector3(world.M21, world.M22, world.M23).Length());
-        return ShapeMeshes.LevelFor(axis * 0.5f * _pixelsAtOne / depth);
+        return axis * 0.5f * _pixelsAtOne / depth;
     }
 
     private void Add(int kind, in Matrix4x4 world, MeshRenderer m, bool solid)

@@ -5,8 +5,8 @@ namespace Tarvolen.Platform.Raylib;
 /// <summary>
 /// The round unit figures as indexed triangles over shared corners, centred on the origin: a sphere
 /// of diameter 1, and a cylinder and a cone of diameter 1 and height 1 (the cone's tip up). Each is
-/// built at a given number of slices, so a figure small on screen can take a mesh of few triangles;
-/// the side of a cylinder or cone is one band, since more bands change no pixel.
+/// built at a given fineness, so a figure small on screen can take a mesh of few triangles; the side
+/// of a cylinder or cone is one band, since more bands change no pixel.
 /// Triangles wind counter-clockwise seen from outside.
 /// </summary>
 internal sealed class ShapeGeometry
@@ -27,33 +27,78 @@ internal sealed class ShapeGeometry
     public int TriangleCount => _indices.Count / 3;
 
     /// <summary>
-    /// A sphere of <paramref name="slices"/> around and about half as many bands from pole to pole,
-    /// an even number, so a ring of corners runs round the widest part.
+    /// A sphere of triangles cut from an icosahedron standing on a corner, each of its faces cut
+    /// into <paramref name="frequency"/>² triangles and pushed out onto the sphere: 20·frequency²
+    /// triangles of near-equal size, which keep the outline closer to the circle than bands of
+    /// slices and rings with the same number of triangles.
     /// </summary>
-    public static ShapeGeometry Sphere(int slices)
+    public static ShapeGeometry Sphere(int frequency)
     {
         var g = new ShapeGeometry();
-        var rings = Math.Max(2, (slices + 3) / 4 * 2);
-        var top = g.Corner(new Vector3(0, Radius, 0), Vector3.UnitY);
-        var first = g._positions.Count;
-        for (var r = 1; r < rings; r++)
+        var corners = Icosahedron();
+        var shared = new Dictionary<(int, int, int), int>();
+        for (var f = 0; f < 20; f++)
         {
-            var phi = MathF.PI * r / rings;
-            for (var s = 0; s < slices; s++)
+            var (a, b, c) = IcosahedronFace(f);
+            Vector3 At(int i, int j) => Vector3.Normalize(corners[a] + (corners[b] - corners[a]) * i / frequency + (corners[c] - corners[a]) * j / frequency);
+            int Corner(int i, int j)
             {
-                var n = Around(s, slices) * MathF.Sin(phi) + new Vector3(0, MathF.Cos(phi), 0);
-                g.Corner(n * Radius, n);
+                var n = At(i, j);
+                var key = ((int)MathF.Round(n.X * 1e4f), (int)MathF.Round(n.Y * 1e4f), (int)MathF.Round(n.Z * 1e4f));
+                if (!shared.TryGetValue(key, out var index)) shared[key] = index = g.Corner(n * Radius, n);
+                return index;
+            }
+            for (var i = 0; i < frequency; i++)
+            {
+                for (var j = 0; j < frequency - i; j++)
+                {
+                    g.Outward(Corner(i, j), Corner(i + 1, j), Corner(i, j + 1));
+                    if (i + j < frequency - 1) g.Outward(Corner(i + 1, j), Corner(i + 1, j + 1), Corner(i, j + 1));
+                }
             }
         }
-        var bottom = g.Corner(new Vector3(0, -Radius, 0), -Vector3.UnitY);
-        int At(int ring, int s) => first + (ring - 1) * slices + s % slices;
-        for (var s = 0; s < slices; s++)
-        {
-            g.Triangle(top, At(1, s + 1), At(1, s));
-            for (var r = 1; r < rings - 1; r++) g.Quad(At(r, s), At(r, s + 1), At(r + 1, s + 1), At(r + 1, s));
-            g.Triangle(bottom, At(rings - 1, s), At(rings - 1, s + 1));
-        }
         return g;
+    }
+
+    /// <summary>How far, as a share of the radius, the flattest facet of the sphere lies inside it: what its outline can stray by.</summary>
+    public float FacetDepth()
+    {
+        var depth = 0f;
+        for (var t = 0; t < TriangleCount; t++)
+        {
+            var a = _positions[_indices[3 * t]];
+            var n = Vector3.Normalize(Vector3.Cross(_positions[_indices[3 * t + 1]] - a, _positions[_indices[3 * t + 2]] - a));
+            depth = MathF.Max(depth, 1f - MathF.Abs(Vector3.Dot(n, a)) / Radius);
+        }
+        return depth;
+    }
+
+    /// <summary>The twelve corners on the unit sphere: the poles and two rings of five between them.</summary>
+    private static Vector3[] Icosahedron()
+    {
+        var corners = new Vector3[12];
+        corners[0] = Vector3.UnitY;
+        corners[11] = -Vector3.UnitY;
+        var ring = MathF.Atan(0.5f);
+        for (var k = 0; k < 5; k++)
+        {
+            corners[1 + k] = Around(k, 5) * MathF.Cos(ring) + new Vector3(0, MathF.Sin(ring), 0);
+            corners[6 + k] = Around(k + 0.5f, 5) * MathF.Cos(ring) - new Vector3(0, MathF.Sin(ring), 0);
+        }
+        return corners;
+    }
+
+    private static (int, int, int) IcosahedronFace(int f)
+    {
+        var k = f % 5;
+        var next = (k + 1) % 5;
+        return (f / 5) switch
+        {
+            0 => (0, 1 + k, 1 + next),
+            1 => (1 + k, 6 + k, 1 + next),
+            2 => (1 + next, 6 + k, 6 + next),
+            _ => (11, 6 + next, 6 + k),
+        };
     }
 
     public static ShapeGeometry Cylinder(int slices)
@@ -126,6 +171,14 @@ internal sealed class ShapeGeometry
     {
         Triangle(a, b, c);
         Triangle(a, c, d);
+    }
+
+    /// <summary>A triangle of a surface round the origin, wound to face away from it.</summary>
+    private void Outward(int a, int b, int c)
+    {
+        var pa = _positions[a];
+        if (Vector3.Dot(Vector3.Cross(_positions[b] - pa, _positions[c] - pa), pa) < 0) (b, c) = (c, b);
+        Triangle(a, b, c);
     }
 
     private void Triangle(int a, int b, int c)

@@ -7,15 +7,25 @@ namespace Tarvolen.Platform.Raylib;
 
 /// <summary>
 /// GPU meshes of the primitive shapes, each fitted to the engine's unit figure. The round ones come
-/// in levels of detail: <see cref="LevelFor"/> picks the fewest slices whose outline stays within
-/// about half a pixel of the true circle at the figure's size on screen, since a software renderer's
-/// cost goes by triangles.
+/// in levels of detail, since a software renderer's cost goes by triangles: <see cref="LevelFor"/>
+/// picks the fewest slices whose rim stays within about half a pixel of the true circle at the
+/// figure's size on screen, <see cref="SphereLevelFor"/> the coarsest sphere whose facets stay
+/// within <see cref="SphereStray"/> of its outline.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
     /// <summary>Slices of each level, and the largest on-screen radius in pixels each serves.</summary>
     private static readonly int[] LevelSlices = { 6, 8, 12, 20 };
-    private static readonly float[] LevelRadius = { 3f, 6f, 14f, float.MaxValue };
+    private static readonly float[] LevelRadius = { 3f, 6f, 14f };
+
+    /// <summary>
+    /// Pixels a sphere's outline may fall inside the true one. Looser than the rims' half pixel:
+    /// a smooth-shaded ball shows no corner where a facet's edge meets the outline.
+    /// </summary>
+    public const float SphereStray = 0.9f;
+
+    private static readonly int[] SphereFrequencies = { 1, 2, 3, 4 };
+    private static readonly float[] SphereRadius = SphereLimits();
 
     private readonly Mesh _cube;
     private readonly Mesh _plane;
@@ -30,7 +40,7 @@ internal sealed class ShapeMeshes : IDisposable
     {
         _cube = Rl.GenMeshCube(1, 1, 1);
         _plane = Rl.GenMeshPlane(1, 1, 1, 1);
-        _spheres = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Sphere(n)));
+        _spheres = Array.ConvertAll(SphereFrequencies, f => Upload(ShapeGeometry.Sphere(f)));
         _cylinders = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Cylinder(n)));
         _cones = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Cone(n)));
     }
@@ -52,12 +62,29 @@ internal sealed class ShapeMeshes : IDisposable
 
     public static int SlicesOf(int level) => LevelSlices[level];
 
+    public static int FrequencyOf(int level) => SphereFrequencies[level];
+
     /// <summary>The level for a round figure of <paramref name="pixels"/> radius on screen.</summary>
     public static int LevelFor(float pixels)
     {
         var level = 0;
-        while (pixels >= LevelRadius[level]) level++;
+        while (level < FinestLevel && pixels >= LevelRadius[level]) level++;
         return level;
+    }
+
+    /// <summary>The level for a sphere of <paramref name="pixels"/> radius on screen.</summary>
+    public static int SphereLevelFor(float pixels)
+    {
+        var level = 0;
+        while (level < FinestLevel && pixels >= SphereRadius[level]) level++;
+        return level;
+    }
+
+    private static float[] SphereLimits()
+    {
+        var limits = new float[FinestLevel];
+        for (var level = 0; level < FinestLevel; level++) limits[level] = SphereStray / ShapeGeometry.Sphere(SphereFrequencies[level]).FacetDepth();
+        return limits;
     }
 
     /// <summary>Draws the unit figure under <paramref name="world"/> (System.Numerics convention).</summary>

@@ -10,16 +10,16 @@ public class ShapeGeometryTests
         var data = new TheoryData<string, int>();
         foreach (var shape in new[] { "sphere", "cylinder", "cone" })
         {
-            for (var level = 0; level < ShapeMeshes.Levels; level++) data.Add(shape, ShapeMeshes.SlicesOf(level));
+            for (var level = 0; level < ShapeMeshes.Levels; level++) data.Add(shape, shape == "sphere" ? ShapeMeshes.FrequencyOf(level) : ShapeMeshes.SlicesOf(level));
         }
         return data;
     }
 
-    private static ShapeGeometry Build(string shape, int slices) => shape switch
+    private static ShapeGeometry Build(string shape, int fineness) => shape switch
     {
-        "sphere" => ShapeGeometry.Sphere(slices),
-        "cylinder" => ShapeGeometry.Cylinder(slices),
-        _ => ShapeGeometry.Cone(slices),
+        "sphere" => ShapeGeometry.Sphere(fineness),
+        "cylinder" => ShapeGeometry.Cylinder(fineness),
+        _ => ShapeGeometry.Cone(fineness),
     };
 
     /// <summary>
@@ -29,9 +29,9 @@ public class ShapeGeometryTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Round_figures_are_closed_outward_facing_and_fill_the_unit_figure(string shape, int slices)
+    public void Round_figures_are_closed_outward_facing_and_fill_the_unit_figure(string shape, int fineness)
     {
-        var g = Build(shape, slices);
+        var g = Build(shape, fineness);
         var edges = new Dictionary<(Vector3, Vector3), int>();
         for (var t = 0; t < g.TriangleCount; t++)
         {
@@ -56,8 +56,8 @@ public class ShapeGeometryTests
         foreach (var n in g.Normals) Assert.Equal(1f, n.Length(), 4);
         Assert.Equal(0.5f, g.Positions.Max(q => q.Y), 4);
         Assert.Equal(-0.5f, g.Positions.Min(q => q.Y), 4);
-        Assert.Equal(0.5f, g.Positions.Max(q => new Vector2(q.X, q.Z).Length()), 4);
         if (shape == "sphere") Assert.All(g.Positions, q => Assert.Equal(0.5f, q.Length(), 4));
+        else Assert.Equal(0.5f, g.Positions.Max(q => new Vector2(q.X, q.Z).Length()), 4);
     }
 
     [Fact]
@@ -72,6 +72,25 @@ public class ShapeGeometryTests
         }
         Assert.Equal(0, ShapeMeshes.LevelFor(1f));
         Assert.Equal(ShapeMeshes.FinestLevel, ShapeMeshes.LevelFor(200f));
+    }
+
+    /// <summary>
+    /// Each sphere serves sizes up to where its flattest facet would stray past the allowance, and
+    /// no further: a larger limit would show a flat rim, a smaller one would spend triangles.
+    /// </summary>
+    [Fact]
+    public void The_sphere_for_a_size_is_the_coarsest_whose_facets_keep_to_the_outline()
+    {
+        for (var pixels = 0.5f; pixels < 80f; pixels += 0.25f)
+        {
+            var level = ShapeMeshes.SphereLevelFor(pixels);
+            if (level < ShapeMeshes.FinestLevel)
+                Assert.True(pixels * ShapeGeometry.Sphere(ShapeMeshes.FrequencyOf(level)).FacetDepth() <= ShapeMeshes.SphereStray, $"{pixels} px at level {level}");
+            if (level > 0)
+                Assert.True(pixels * ShapeGeometry.Sphere(ShapeMeshes.FrequencyOf(level - 1)).FacetDepth() > ShapeMeshes.SphereStray, $"{pixels} px would do at level {level - 1}");
+        }
+        Assert.Equal(0, ShapeMeshes.SphereLevelFor(1f));
+        Assert.Equal(ShapeMeshes.FinestLevel, ShapeMeshes.SphereLevelFor(500f));
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
