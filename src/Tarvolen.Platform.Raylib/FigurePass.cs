@@ -9,18 +9,22 @@ namespace Tarvolen.Platform.Raylib;
 /// gathered whole, since depth sorts them, and the flat ones (the ground) go after the rest, so the
 /// ground's pixels under a figure fail the depth test instead of being shaded twice. See-through
 /// figures keep their order and are cut into runs of one mesh, so each still blends over what was
-/// drawn before it. Round figures take the level of detail their size on screen asks for. A level
+/// drawn before it. Round figures take the level of detail their size on screen asks for, and boxes
+/// and cylinders too thin on screen to show their sides are drawn flat (<see cref="FlatFigure"/>). A level
 /// plane that fills the whole view under everything else becomes the frame's clear colour instead
 /// (see <see cref="Gather"/>): the same picture without shading every pixel of the screen once more.
 /// </summary>
 internal sealed class FigurePass : IDisposable
 {
-    // Kinds in drawing order: the cube, the rounds (sphere, cylinder, cone) by level, the plane.
+    // Kinds in drawing order: the cube, the rounds (sphere, cylinder, cone, the flat disc) by level,
+    // the flat square, the plane.
     private const int CubeKind = 0;
     private const int Sphere = 0;
     private const int Cylinder = 1;
     private const int Cone = 2;
-    private const int PlaneKind = 1 + 3 * ShapeMeshes.Levels;
+    private const int Disc = 3;
+    private const int SquareKind = 1 + 4 * ShapeMeshes.Levels;
+    private const int PlaneKind = SquareKind + 1;
     private const int Kinds = PlaneKind + 1;
 
     private readonly ShapeMeshes _meshes;
@@ -185,6 +189,12 @@ internal sealed class FigurePass : IDisposable
 
     private void Gather(MeshRenderer m, in Matrix4x4 world, bool solid)
     {
+        if (FlatFigure.TryFlatten(world, m.Shape, _eye, _forward, _pixelsAtOne, out var flat))
+        {
+            if (m.Shape == Shape.Cube) Add(SquareKind, flat, m, solid);
+            else Add(RoundKind(Disc, ShapeMeshes.LevelFor(Radius(world, across: false, solid))), flat, m, solid);
+            return;
+        }
         switch (m.Shape)
         {
             case Shape.Cube: Add(CubeKind, world, m, solid); break;
@@ -258,12 +268,14 @@ internal sealed class FigurePass : IDisposable
     {
         if (kind == CubeKind) return _meshes.Cube;
         if (kind == PlaneKind) return _meshes.Plane;
+        if (kind == SquareKind) return _meshes.Square;
         var level = (kind - 1) % ShapeMeshes.Levels;
         return ((kind - 1) / ShapeMeshes.Levels) switch
         {
             Sphere => _meshes.Sphere(level),
             Cylinder => _meshes.Cylinder(level),
-            _ => _meshes.Cone(level),
+            Cone => _meshes.Cone(level),
+            _ => _meshes.Disc(level),
         };
     }
 

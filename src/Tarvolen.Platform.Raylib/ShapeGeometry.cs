@@ -139,6 +139,32 @@ internal sealed class ShapeGeometry
         return g;
     }
 
+    /// <summary>The unit square in the x–z plane, one face up and one down, so either side shows.</summary>
+    public static ShapeGeometry Square()
+    {
+        var g = new ShapeGeometry();
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var n = new Vector3(0, side, 0);
+            var a = g.Corner(new Vector3(-Radius, 0, -Radius), n);
+            var b = g.Corner(new Vector3(Radius, 0, -Radius), n);
+            var c = g.Corner(new Vector3(Radius, 0, Radius), n);
+            var d = g.Corner(new Vector3(-Radius, 0, Radius), n);
+            if (side > 0) g.Quad(a, d, c, b);
+            else g.Quad(a, b, c, d);
+        }
+        return g;
+    }
+
+    /// <summary>The cylinder's cross-section: a disc of diameter 1 in the x–z plane, one face up and one down.</summary>
+    public static ShapeGeometry Disc(int slices)
+    {
+        var g = new ShapeGeometry();
+        g.Cap(slices, 0f, Vector3.UnitY);
+        g.Cap(slices, 0f, -Vector3.UnitY);
+        return g;
+    }
+
     // A side that leans in by the radius over a height of 1 faces up by the radius against 1 outwards.
     private static Vector3 Slope(Vector3 around) => Vector3.Normalize(around + new Vector3(0, Radius, 0));
 

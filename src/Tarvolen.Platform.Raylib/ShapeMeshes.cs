@@ -32,6 +32,8 @@ internal sealed class ShapeMeshes : IDisposable
     private readonly Mesh[] _spheres;
     private readonly Mesh[] _cylinders;
     private readonly Mesh[] _cones;
+    private readonly Mesh _square;
+    private readonly Mesh[] _discs;
 
     private readonly Matrix4x4 _capsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
     private readonly Matrix4x4 _capsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
@@ -43,6 +45,8 @@ internal sealed class ShapeMeshes : IDisposable
         _spheres = Array.ConvertAll(SphereFrequencies, f => Upload(ShapeGeometry.Sphere(f)));
         _cylinders = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Cylinder(n)));
         _cones = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Cone(n)));
+        _square = Upload(ShapeGeometry.Square());
+        _discs = Array.ConvertAll(LevelSlices, n => Upload(ShapeGeometry.Disc(n)));
     }
 
     public const int Levels = 4;
@@ -56,6 +60,10 @@ internal sealed class ShapeMeshes : IDisposable
     public Mesh Sphere(int level) => _spheres[level];
     public Mesh Cylinder(int level) => _cylinders[level];
     public Mesh Cone(int level) => _cones[level];
+
+    /// <summary>The flat figures of <see cref="FlatFigure"/>: a box's middle and a cylinder's.</summary>
+    public Mesh Square => _square;
+    public Mesh Disc(int level) => _discs[level];
 
     public Matrix4x4 CapsuleTop => _capsuleTop;
     public Matrix4x4 CapsuleBottom => _capsuleBottom;
@@ -148,5 +156,7 @@ internal sealed class ShapeMeshes : IDisposable
         foreach (var m in _spheres) Rl.UnloadMesh(m);
         foreach (var m in _cylinders) Rl.UnloadMesh(m);
         foreach (var m in _cones) Rl.UnloadMesh(m);
+        Rl.UnloadMesh(_square);
+        foreach (var m in _discs) Rl.UnloadMesh(m);
     }
 }

@@ -93,5 +93,34 @@ public class ShapeGeometryTests
         Assert.Equal(ShapeMeshes.FinestLevel, ShapeMeshes.SphereLevelFor(500f));
     }
 
+    /// <summary>
+    /// The flat figures lie in the x–z plane, fill the unit square or disc, and show from both sides:
+    /// each face seen from one side has a twin seen from the other, its corners' normals on its side.
+    /// </summary>
+    [Theory]
+    [InlineData("square", 0)]
+    [InlineData("disc", 6)]
+    [InlineData("disc", 20)]
+    public void Flat_figures_show_from_both_sides(string shape, int slices)
+    {
+        var g = shape == "square" ? ShapeGeometry.Square() : ShapeGeometry.Disc(slices);
+        var up = 0f;
+        var down = 0f;
+        for (var t = 0; t < g.TriangleCount; t++)
+        {
+            var i = new[] { g.Indices[3 * t], g.Indices[3 * t + 1], g.Indices[3 * t + 2] };
+            var p = i.Select(k => g.Positions[k]).ToArray();
+            var face = Vector3.Cross(p[1] - p[0], p[2] - p[0]);
+            Assert.True(MathF.Abs(face.Y) > 1e-6f && MathF.Abs(face.X) < 1e-6f && MathF.Abs(face.Z) < 1e-6f, $"triangle {t} is not in the x–z plane");
+            Assert.All(i, k => Assert.Equal(MathF.Sign(face.Y), MathF.Sign(g.Normals[k].Y)));
+            if (face.Y > 0) up += face.Y / 2;
+            else down -= face.Y / 2;
+        }
+        var area = shape == "square" ? 1f : slices / 2f * 0.25f * MathF.Sin(2 * MathF.PI / slices);
+        Assert.Equal(area, up, 4);
+        Assert.Equal(area, down, 4);
+        Assert.All(g.Positions, q => Assert.Equal(0f, q.Y));
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }
