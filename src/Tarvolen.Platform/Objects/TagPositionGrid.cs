@@ -26,6 +26,8 @@ internal sealed class TagPositionGrid
     private int _nz;
     private float _minX;
     private float _minZ;
+    private float _maxX;
+    private float _maxZ;
     private float _cell = MinCell;
 
     public TagPositionGrid(List<SceneObject> tagged) => _tagged = tagged;
@@ -37,6 +39,8 @@ internal sealed class TagPositionGrid
         if (Dirty) Rebuild();
         // From a point that is not a finite number no distance is less than infinity: nothing is chosen.
         if (_count == 0 || !float.IsFinite(from.X) || !float.IsFinite(from.Y) || !float.IsFinite(from.Z)) return null;
+        var awayX = MathF.Max(0f, MathF.Max(_minX - from.X, from.X - _maxX));
+        var awayZ = MathF.Max(0f, MathF.Max(_minZ - from.Z, from.Z - _maxZ));
         var cx = Math.Clamp((int)MathF.Floor((from.X - _minX) / _cell), 0, _nx - 1);
         var cz = Math.Clamp((int)MathF.Floor((from.Z - _minZ) / _cell), 0, _nz - 1);
 
@@ -74,16 +78,23 @@ internal sealed class TagPositionGrid
                 }
             }
 
-            // Every cell not yet visited lies beyond one of the ring's outer edges; the nearest such
-            // edge bounds the ground distance, and the ground distance bounds the full one.
+            // Every cell not yet visited lies beyond one of the ring's outer edges and inside the
+            // objects' box; the nearest such strip bounds the ground distance, and the ground distance
+            // the full one. Counting the way across the box as well keeps a search from far outside
+            // (a rear rank far from the enemy) from widening its ring over the whole box.
             var bound = float.PositiveInfinity;
-            if (x0 > 0) bound = MathF.Min(bound, from.X - (_minX + x0 * _cell));
-            if (x1 < _nx - 1) bound = MathF.Min(bound, _minX + (x1 + 1) * _cell - from.X);
-            if (z0 > 0) bound = MathF.Min(bound, from.Z - (_minZ + z0 * _cell));
-            if (z1 < _nz - 1) bound = MathF.Min(bound, _minZ + (z1 + 1) * _cell - from.Z);
-            if (float.IsPositiveInfinity(bound)) return found;
-            if (bound > 0 && bound * bound > best) return found;
+            if (x0 > 0) bound = MathF.Min(bound, Squared(from.X - (_minX + x0 * _cell), awayZ));
+            if (x1 < _nx - 1) bound = MathF.Min(bound, Squared(_minX + (x1 + 1) * _cell - from.X, awayZ));
+            if (z0 > 0) bound = MathF.Min(bound, Squared(from.Z - (_minZ + z0 * _cell), awayX));
+            if (z1 < _nz - 1) bound = MathF.Min(bound, Squared(_minZ + (z1 + 1) * _cell - from.Z, awayX));
+            if (float.IsPositiveInfinity(bound) || bound > best) return found;
         }
+    }
+
+    private static float Squared(float across, float along)
+    {
+        var a = MathF.Max(across, 0f);
+        return a * a + along * along;
     }
 
     private void Rebuild()
@@ -127,6 +138,8 @@ internal sealed class TagPositionGrid
         _cell = MathF.Max(_cell, MathF.Max(width, depth) / (4f * count + 4f));
         _minX = minX;
         _minZ = minZ;
+        _maxX = maxX;
+        _maxZ = maxZ;
         _nx = Math.Max(1, (int)(width / _cell) + 1);
         _nz = Math.Max(1, (int)(depth / _cell) + 1);
         var cells = _nx * _nz;
