@@ -84,14 +84,24 @@ public sealed class RenderingSystem
     internal void Register(Renderer renderer)
     {
         if (renderer.Group != null) return;
-        // Still listed from an unregister this frame: take it out first, so it joins at the end as before.
-        if (renderer.Unlisted) Compact();
+        // An entry left from an unregister this frame stays where it is as a leftover: the renderer
+        // joins at the end, as it would after a compaction, without a pass over every renderer.
+        renderer.ListedAt = _renderers.Count;
         _renderers.Add(renderer);
         switch (renderer)
         {
-            case MeshRenderer m: _meshes.Add(m); break;
-            case ParticleBurst p: _particles.Add(p); break;
-            case LineRenderer l: _lines.Add(l); break;
+            case MeshRenderer m:
+                m.KindListedAt = _meshes.Count;
+                _meshes.Add(m);
+                break;
+            case ParticleBurst p:
+                p.KindListedAt = _particles.Count;
+                _particles.Add(p);
+                break;
+            case LineRenderer l:
+                l.KindListedAt = _lines.Count;
+                _lines.Add(l);
+                break;
         }
         var group = renderer.Object.VisibilityGroup;
         if (group == null)
@@ -112,7 +122,8 @@ public sealed class RenderingSystem
         var group = renderer.Group;
         if (group == null) return;
         // Taken out of the lists in one order-keeping pass before they are next read, not one search per removal.
-        renderer.Unlisted = true;
+        renderer.ListedAt = -1;
+        renderer.KindListedAt = -1;
         _unlisted++;
         // The group itself goes in the next visibility pass, which still owes it an invisible event.
         group.Renderers.Remove(renderer);
@@ -141,7 +152,7 @@ public sealed class RenderingSystem
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (r.Unlisted) continue;
+            if (r.ListedAt != i) continue;
             var seen = views.Count > 0 && r.TryGetBounds(out var center, out var radius) && SeenByAny(views, center, radius);
             if (seen) r.Group!.SeenInPass = pass;
             if (seen == r.IsVisible) continue;
@@ -212,24 +223,22 @@ public sealed class RenderingSystem
     {
         if (_unlisted == 0) return;
         _unlisted = 0;
-        Compact(_meshes, clear: false);
-        Compact(_particles, clear: false);
-        Compact(_lines, clear: false);
-        Compact(_renderers, clear: true);
+        Compact(_meshes, kind: true);
+        Compact(_particles, kind: true);
+        Compact(_lines, kind: true);
+        Compact(_renderers, kind: false);
     }
 
-    private static void Compact<T>(List<T> list, bool clear) where T : Renderer
+    private static void Compact<T>(List<T> list, bool kind) where T : Renderer
     {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.Unlisted)
-            {
-                list[kept++] = r;
-                continue;
-            }
-            if (clear) r.Unlisted = false;
+            if ((kind ? r.KindListedAt : r.ListedAt) != i) continue;
+            if (kind) r.KindListedAt = kept;
+            else r.ListedAt = kept;
+            list[kept++] = r;
         }
         list.RemoveRange(kept, list.Count - kept);
     }

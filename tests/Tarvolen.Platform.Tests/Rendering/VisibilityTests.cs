@@ -71,6 +71,37 @@ public class VisibilityTests
         Assert.DoesNotContain(hider.Other, t.World.Rendering.Meshes);
     }
 
+    [Fact]
+    public void A_renderer_switched_off_and_on_again_between_passes_is_listed_once_at_the_end_and_still_seen()
+    {
+        var t = WorldWithCamera();
+        var (a, watcherA) = Figure(t, new Vector3(0, 0, 10));
+        var (b, _) = Figure(t, new Vector3(1, 0, 10));
+        var (c, watcherC) = Figure(t, new Vector3(-1, 0, 10));
+        t.Frames(1);
+        var ra = a.GetComponent<MeshRenderer>()!;
+        var rb = b.GetComponent<MeshRenderer>()!;
+        var rc = c.GetComponent<MeshRenderer>()!;
+
+        ra.Enabled = false;
+        ra.Enabled = true;
+        rc.Enabled = false;
+        rc.Enabled = true;
+        rc.Enabled = false;
+        t.Frames(1);
+        Assert.Equal(new[] { rb, ra }, t.World.Rendering.Meshes);
+        Assert.True(ra.IsVisible);
+        Assert.Equal(new[] { "visible" }, watcherA.Events);
+        Assert.Equal(new[] { "visible", "invisible" }, watcherC.Events);
+
+        rc.Enabled = true;
+        ra.Enabled = false;
+        t.Frames(1);
+        Assert.Equal(new[] { rb, rc }, t.World.Rendering.Meshes);
+        Assert.Equal(new[] { "visible", "invisible" }, watcherA.Events);
+        Assert.Equal(new[] { "visible", "invisible", "visible" }, watcherC.Events);
+    }
+
     [Theory]
     [InlineData(0, 0, 10, true)]
     [InlineData(0, 0, -10, false)]
