@@ -21,6 +21,10 @@ public sealed class Routine
     /// <summary>In the scheduler's list; an ended routine stays there until the next resume pass.</summary>
     internal bool Listed;
 
+    /// <summary>Its scheduler and its place in the scheduler's list while listed.</summary>
+    internal RoutineScheduler? Scheduler;
+    internal int Slot;
+
     /// <summary>Runs <paramref name="body"/> as a new routine in this ended one's place.</summary>
     internal void Restart(IEnumerator body)
     {
@@ -57,6 +61,7 @@ public sealed class Routine
         if (!IsRunning) return;
         IsRunning = false;
         Owner.RunningRoutines--;
+        Scheduler?.OnStopped(this);
     }
 
     /// <summary>Runs until the next wait. Returns false once the routine has ended.</summary>

@@ -8,6 +8,12 @@ public sealed class RoutineScheduler
 {
     private readonly World _world;
     private readonly List<Routine> _routines = new();
+    // Beside each routine, side by side: the scaled time its wait ends (minus infinity when a pass has
+    // to ask the routine itself, not a number once it was stopped) and whether it waits for the
+    // frame's end. A fight keeps thousands of routines waiting, and the passes skip them without
+    // reading one.
+    private double[] _wakeAt = new double[16];
+    private bool[] _endOfFrame = new bool[16];
 
     internal RoutineScheduler(World world) => _world = world;
 
@@ -22,12 +28,34 @@ public sealed class RoutineScheduler
             routine.Restart(body);
         }
         else routine = new Routine(owner, body);
+        routine.Scheduler = this;
         if (Run(routine))
         {
             routine.Listed = true;
+            var i = _routines.Count;
+            routine.Slot = i;
             _routines.Add(routine);
+            if (i == _wakeAt.Length)
+            {
+                Array.Resize(ref _wakeAt, i * 2);
+                Array.Resize(ref _endOfFrame, i * 2);
+            }
+            Note(i, routine);
         }
         return routine;
+    }
+
+    // A routine's wait changes only when it runs, so the copy is written after each run.
+    private void Note(int i, Routine r)
+    {
+        _wakeAt[i] = r.Kind == Routine.WaitKind.ScaledUntil ? r.ResumeAt : double.NegativeInfinity;
+        _endOfFrame[i] = r.Kind == Routine.WaitKind.EndOfFrame;
+    }
+
+    /// <summary>A stopped routine is looked at by the next pass of either kind, which takes it off the list.</summary>
+    internal void OnStopped(Routine r)
+    {
+        if (r.Listed && (uint)r.Slot < (uint)_routines.Count && _routines[r.Slot] == r) _wakeAt[r.Slot] = double.NaN;
     }
 
     internal void StopAll(Component owner)
@@ -45,14 +73,15 @@ public sealed class RoutineScheduler
     {
         // Routines started during this pass sit beyond n and wait for a later pass.
         var time = _world.Time;
+        var now = time.TimeExact;
         var n = _routines.Count;
         var anyEnded = false;
         for (var i = 0; i < n; i++)
         {
+            var wake = _wakeAt[i];
+            if (endOfFrame ? !_endOfFrame[i] && !double.IsNaN(wake) : _endOfFrame[i] || wake > now) continue;
             var r = _routines[i];
             if (!r.IsRunning) { anyEnded = true; continue; }
-            var isEof = r.Kind == Routine.WaitKind.EndOfFrame;
-            if (isEof != endOfFrame) continue;
             // Removal and deactivation stop an owner's routines at once; the owner is read only for a
             // routine about to run (and before a condition of its own is asked), not for every waiting one.
             var condition = r.Kind == Routine.WaitKind.Condition;
@@ -60,6 +89,7 @@ public sealed class RoutineScheduler
             if (!r.Owner.IsAlive || !r.Owner.Object.ActiveInHierarchy) { r.Stop(); anyEnded = true; continue; }
             if (!endOfFrame && condition && !r.ReadyInFramePhase(time)) continue;
             if (!Run(r)) anyEnded = true;
+            Note(i, r);
         }
         if (anyEnded) RemoveEnded();
     }
@@ -70,8 +100,16 @@ public sealed class RoutineScheduler
         for (var i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
-            if (r.IsRunning) _routines[kept++] = r;
-            else r.Listed = false;
+            if (!r.IsRunning)
+            {
+                r.Listed = false;
+                continue;
+            }
+            r.Slot = kept;
+            _routines[kept] = r;
+            _wakeAt[kept] = _wakeAt[i];
+            _endOfFrame[kept] = _endOfFrame[i];
+            kept++;
         }
         _routines.RemoveRange(kept, _routines.Count - kept);
     }

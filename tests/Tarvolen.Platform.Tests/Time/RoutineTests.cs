@@ -165,6 +165,56 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Many_routines_keep_their_own_waits_while_others_are_stopped_finish_or_switch_to_the_frames_end()
+    {
+        // Each routine resumes at the same times among forty others, some stopped or finished on the
+        // way, as it does alone in a world of its own.
+        var all = Enumerable.Range(0, 41).ToArray();
+        var crowd = RunRoutines(all);
+        foreach (var k in all) Assert.Equal(RunRoutines([k])[k], crowd[k]);
+        Assert.All(all.Where(k => k % 3 == 0 && k != 40), k => Assert.All(crowd[k], at => Assert.True(at < 0.62)));
+        Assert.True(crowd[1][^1] > 1.9);
+        Assert.Contains(crowd[40], at => at < 0);
+    }
+
+    // Routine k waits 0.05·(k+1) s between ticks; every fifth stops after one tick, every third is
+    // stopped from outside at 0.61 s, and the last alternates between the frame's end and half a second.
+    private static Dictionary<int, List<double>> RunRoutines(int[] which)
+    {
+        var (t, c) = Make();
+        var time = t.World.Time;
+        var logs = new Dictionary<int, List<double>>();
+        var routines = new Dictionary<int, Routine>();
+        foreach (var k in which)
+        {
+            var log = logs[k] = new List<double>();
+            routines[k] = c.StartRoutine(k == 40 ? FrameEnds(log, time) : k % 5 == 4 ? Once(0.05f * (k + 1), log, time) : Ticker(0.05f * (k + 1), log, time));
+        }
+        t.Seconds(0.61f);
+        foreach (var k in which)
+            if (k % 3 == 0 && k != 40) c.StopRoutine(routines[k]);
+        t.Seconds(1.4f);
+        return logs;
+
+        static IEnumerator Once(float after, List<double> log, GameTime time)
+        {
+            yield return Wait.Seconds(after);
+            log.Add(time.TimeExact);
+        }
+
+        static IEnumerator FrameEnds(List<double> log, GameTime time)
+        {
+            while (true)
+            {
+                yield return Wait.EndOfFrame;
+                log.Add(-time.TimeExact);
+                yield return Wait.Seconds(0.5f);
+                log.Add(time.TimeExact);
+            }
+        }
+    }
+
+    [Fact]
     public void A_routine_on_a_program_lifetime_object_carries_over_a_scene_change()
     {
         var (t, _) = Make();
