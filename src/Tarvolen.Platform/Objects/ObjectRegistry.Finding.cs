@@ -65,7 +65,7 @@ public sealed partial class ObjectRegistry
         for (var r = 0; r < _roots.Count; r++)
         {
             var root = _roots[r];
-            if (root.Name != parts[0] || !root.IsAlive) continue;
+            if (root.RootAt != r || root.Name != parts[0] || !root.IsAlive) continue;
             var found = Descend(root, parts, 1, includeInactive);
             if (found != null) return found;
         }

@@ -34,11 +34,14 @@ public sealed partial class ObjectRegistry
     // Removed objects stay in the lists (every walk skips them) until they make up a share worth a pass.
     private const int CompactAfter = 64;
     private int _deadObjects;
+    // Entries of objects that have taken a parent since they were listed as roots, dropped in the
+    // next compaction: a copy taken out of its park and put under a unit pays no search of the roots.
+    private int _leftRoots;
     public IReadOnlyList<SceneObject> Roots
     {
         get
         {
-            if (_deadObjects > 0) CompactObjects(_roots);
+            if (_deadObjects > 0 || _leftRoots > 0) CompactRoots();
             return _roots;
         }
     }
@@ -58,7 +61,7 @@ public sealed partial class ObjectRegistry
     {
         if (root.World != null) throw new InvalidOperationException($"'{root.Name}' is already in a world.");
         Register(root);
-        if (root.Transform.Parent == null) _roots.Add(root);
+        if (root.Transform.Parent == null) AddRoot(root);
         if (!Building) CreateTree(root);
     }
 
@@ -335,6 +338,7 @@ public sealed partial class ObjectRegistry
         for (var i = 0; i < _pendingRemovals.Count; i++) RemoveNow(_pendingRemovals[i]);
         _pendingRemovals.Clear();
         if (_deadInLists > 0 && _deadInLists + _deadObjects >= Math.Max(CompactAfter, _all.Count / 8)) Compact();
+        else if (_leftRoots >= Math.Max(CompactAfter, _roots.Count / 2)) CompactRoots();
     }
 
     private void Compact()
@@ -346,7 +350,7 @@ public sealed partial class ObjectRegistry
         CompactComponents(_physicsStep);
         foreach (var list in _byType.Values) CompactComponents(list);
         foreach (var list in _byTag.Values) CompactObjects(list);
-        CompactObjects(_roots);
+        CompactRoots();
         CompactObjects(_all);
     }
 
@@ -356,6 +360,31 @@ public sealed partial class ObjectRegistry
         for (var i = 0; i < list.Count; i++)
             if (list[i].IsAlive) list[kept++] = list[i];
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    private void CompactRoots()
+    {
+        _leftRoots = 0;
+        var kept = 0;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var root = _roots[i];
+            if (root.RootAt != i) continue;
+            if (!root.IsAlive)
+            {
+                root.RootAt = -1;
+                continue;
+            }
+            root.RootAt = kept;
+            _roots[kept++] = root;
+        }
+        _roots.RemoveRange(kept, _roots.Count - kept);
+    }
+
+    private void AddRoot(SceneObject obj)
+    {
+        obj.RootAt = _roots.Count;
+        _roots.Add(obj);
     }
 
     private static void CompactComponents(List<Component> list)
@@ -376,7 +405,7 @@ public sealed partial class ObjectRegistry
         {
             if (i >= _roots.Count) continue;
             var root = _roots[i];
-            if (!root.KeepAcrossScenes) RemoveNow(root);
+            if (root.RootAt == i && !root.KeepAcrossScenes) RemoveNow(root);
         }
         _clearing = false;
         _delayedRemovals.RemoveAll(static d => !d.Obj.Exists());
@@ -417,11 +446,14 @@ public sealed partial class ObjectRegistry
     {
         if (oldParent == null && obj.Transform.Parent != null)
         {
-            // Searched from the end: what leaves the roots is mostly a copy made lately (a shot being parked).
-            var at = _roots.LastIndexOf(obj);
-            if (at >= 0) _roots.RemoveAt(at);
+            if (obj.RootAt < 0) return;
+            obj.RootAt = -1;
+            _leftRoots++;
         }
-        else if (oldParent != null && obj.Transform.Parent == null && obj.IsAlive) _roots.Add(obj);
+        else if (oldParent != null && obj.Transform.Parent == null && obj.IsAlive)
+        {
+            AddRoot(obj);
+        }
     }
 
     private List<SceneObject> TagList(string tag)

@@ -38,6 +38,9 @@ public sealed class SceneObject
     /// <summary>Creation order within a world; finding by tag returns objects in this order.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>Its place in the world's list of roots, or -1 while it has a parent.</summary>
+    internal int RootAt = -1;
+
     /// <summary>The template this copy is parked for when it ends, when the template's root says so.</summary>
     internal ObjectTemplate? RecycledFrom;
 

@@ -88,4 +88,38 @@ public class FindByTypeTests
         Assert.Null(world.Find("o1"));
         Assert.Equal(2, world.Objects.Count);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(200)]
+    public void Objects_that_take_a_parent_and_leave_it_again_are_listed_once_as_roots_in_the_order_they_came_back(int cycles)
+    {
+        var t = new TestWorld();
+        var world = t.World;
+        var keep = world.CreateObject("keep");
+        world.Objects.KeepAcrossScenes(keep);
+        var a = world.CreateObject("a");
+        var b = world.CreateObject("b");
+        var c = world.CreateObject("c");
+        for (var i = 0; i < cycles; i++)
+        {
+            a.Transform.SetParent(keep.Transform);
+            a.Transform.SetParent(null);
+            t.Frames(1);
+        }
+        Assert.Equal(new[] { keep, b, c, a }, world.Objects.Roots);
+
+        b.Transform.SetParent(keep.Transform);
+        c.Transform.SetParent(keep.Transform);
+        c.Transform.SetParent(null);
+        Assert.Same(b, world.Objects.Find("keep/b"));
+        Assert.Null(world.Objects.Find("b/"));
+
+        // Carried by a program-lifetime object, it lives on through a scene change; the rest go.
+        t.World.Scenes.Load(0);
+        t.Frames(1);
+        Assert.True(b.Exists());
+        Assert.False(a.Exists() || c.Exists());
+        Assert.Equal(new[] { keep }, world.Objects.Roots);
+    }
 }
