@@ -14,6 +14,11 @@ public sealed partial class ObjectRegistry
     /// <summary>Active objects carrying the tag, in creation order.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
+        if (_grids.TryGetValue(tag, out var grid))
+        {
+            grid.CopyActive(results);
+            return;
+        }
         if (!_byTag.TryGetValue(tag, out var list)) return;
         for (var i = 0; i < list.Count; i++)
             if (list[i].IsAlive && list[i].ActiveInHierarchy) results.Add(list[i]);

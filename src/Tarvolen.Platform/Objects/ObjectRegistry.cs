@@ -139,7 +139,7 @@ public sealed partial class ObjectRegistry
         var now = parentActive && obj.ActiveSelf;
         var was = obj.ActiveInHierarchy;
         obj.ActiveInHierarchy = now;
-        if (was != now && obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
+        if (was != now) obj.PositionGrid?.MembersChanged();
         if (was != now && !Building && obj.IsAlive)
         {
             if (now) CreateComponents(obj);
@@ -298,7 +298,7 @@ public sealed partial class ObjectRegistry
         }
         obj.IsAlive = false;
         _deadObjects++;
-        if (obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
+        obj.PositionGrid?.MembersChanged();
         obj.PositionGrid = null;
         for (var i = 0; i < obj.Transform.ChildCount; i++) RemoveTree(obj.Transform.GetChild(i).Object);
     }
@@ -432,14 +432,14 @@ public sealed partial class ObjectRegistry
         }
         var list = TagList(obj.Tag);
         list.Insert(PlaceBySerial(list, obj.Serial), obj);
-        if (obj.PositionGrid != null) obj.PositionGrid.Dirty = true;
+        obj.PositionGrid?.MembersChanged();
         JoinGrid(obj);
     }
 
     private void JoinGrid(SceneObject obj)
     {
         obj.PositionGrid = _grids.TryGetValue(obj.Tag, out var grid) ? grid : null;
-        if (grid != null) grid.Dirty = true;
+        grid?.MembersChanged();
     }
 
     internal void OnParentChanged(SceneObject obj, Transform? oldParent)

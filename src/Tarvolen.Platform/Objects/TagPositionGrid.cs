@@ -30,9 +30,34 @@ internal sealed class TagPositionGrid
     private float _maxZ;
     private float _cell = MinCell;
 
+    // The tag's active objects in the list's order, good until one joins, leaves or changes activity:
+    // a side's units ask for their enemies far more often than a unit falls.
+    private readonly List<SceneObject> _active = new();
+    private bool _activeStale = true;
+
     public TagPositionGrid(List<SceneObject> tagged) => _tagged = tagged;
 
     public bool Dirty { get; set; } = true;
+
+    /// <summary>An object joined or left the tag, or changed activity.</summary>
+    public void MembersChanged()
+    {
+        Dirty = true;
+        _activeStale = true;
+    }
+
+    /// <summary>Adds the tag's active objects in the list's order, as a walk over the list would.</summary>
+    public void CopyActive(List<SceneObject> results)
+    {
+        if (_activeStale)
+        {
+            _activeStale = false;
+            _active.Clear();
+            for (var i = 0; i < _tagged.Count; i++)
+                if (_tagged[i].IsAlive && _tagged[i].ActiveInHierarchy) _active.Add(_tagged[i]);
+        }
+        results.AddRange(_active);
+    }
 
     public SceneObject? Nearest(Vector3 from)
     {
