@@ -275,7 +275,11 @@ public sealed class Transform
     private void Unlink()
     {
         if (Parent == null) return;
-        Parent._children.Remove(this);
+        // Looked for from the end: the child that leaves is mostly the latest to come, such as the
+        // last copy parked under the park's holder of thousands.
+        var siblings = Parent._children;
+        var at = siblings.LastIndexOf(this);
+        if (at >= 0) siblings.RemoveAt(at);
         if (_indexed != 0) Parent.CountIndexed(-_indexed);
         Parent = null;
         _stamp = Interlocked.Increment(ref _lastStamp);
