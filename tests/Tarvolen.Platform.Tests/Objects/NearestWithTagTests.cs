@@ -35,7 +35,7 @@ public class NearestWithTagTests
     [InlineData(3, 300, 40f)]
     [InlineData(4, 300, 400f)]
     [InlineData(5, 2000, 90f)]
-    public void The_index_chooses_what_the_list_scan_chose_and_lists_the_tag_on_random_fields(int seed, int count, float size)
+    public void The_index_chooses_what_the_list_scan_chose_on_random_fields(int seed, int count, float size)
     {
         var t = new TestWorld();
         var world = t.World;
@@ -57,6 +57,7 @@ public class NearestWithTagTests
 
         for (var round = 0; round < 12; round++)
         {
+            // The tag's list, kept beside the index, follows every change as well.
             var tagged = new List<SceneObject>();
             world.Objects.FindAllWithTag(Side, tagged);
             Assert.Equal(objects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == Side), tagged);
