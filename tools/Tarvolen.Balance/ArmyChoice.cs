@@ -88,6 +88,9 @@ public sealed class ArmyChoice
         return list;
     }
 
-    public static float Strength(ContentLibrary content, AssetWarrior unit) =>
-        unit.Health * (1f + 0.15f * content.BlueprintOf(unit).Armor) * unit.Damage;
+    public static float Strength(ContentLibrary content, AssetWarrior unit) => Toughness(content, unit) * unit.Damage;
+
+    /// <summary>Health with armour counted as extra health.</summary>
+    public static float Toughness(ContentLibrary content, AssetWarrior unit) =>
+        unit.Health * (1f + 0.15f * content.BlueprintOf(unit).Armor);
 }

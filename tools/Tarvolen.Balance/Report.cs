@@ -51,7 +51,7 @@ public static class Report
         text.Append(c, $"Inside the bands: {summaries.Count - misses.Count} of {summaries.Count} places. ");
         text.Append(c, $"Won in {Bands.MinWinRate:P0}–{Bands.MaxWinRate:P0} of seeds: {summaries.Count(s => s.WinRate >= Bands.MinWinRate && s.WinRate <= Bands.MaxWinRate)}, ");
         text.Append(c, $"more often: {summaries.Count(s => s.WinRate > Bands.MaxWinRate)}, less often: {summaries.Count(s => s.WinRate < Bands.MinWinRate)}.\n\n");
-        text.Append("Difficulty: the enemy strength the stream brings per second, the colony's mean health × damage (armour as extra health) over the time between two of its enemies.\n\n");
+        text.Append("Difficulty: the enemy strength brought onto the field per second, strength being health × damage a second (armour as extra health): the colony's mean over the time between two of its enemies, plus what a caster of the colony brings per cast over its cast interval (a summoned group, or its spell's damage on one target), plus the layout's summoners per period and its dark mages' one portal spread over 4 min.\n\n");
         var worst = summaries.OrderByDescending(Bands.Distance).Take(WorstShown).Where(s => Bands.Distance(s) > 0).ToList();
         if (worst.Count > 0)
         {

@@ -85,7 +85,8 @@ public static class BattleOption
         StaticSinglton.AddMap(battle.TemplateOf(battle.Layout(layout)));
     }
 
-    private static (EnemyColony Colony, string Layout) PlaceOnMap(MapContent map, int place, bool forest, bool mine)
+    /// <summary>The colony and the battlefield layout key of a place, a forest or a mine, as a tap on it finds them.</summary>
+    public static (EnemyColony Colony, string Layout) PlaceOnMap(MapContent map, int place, bool forest, bool mine)
     {
         for (var r = 0; r < map.Regions.Count; r++)
         {

@@ -16,6 +16,7 @@ public sealed class SpawnSkelet : Component
 {
     public const float Pause = 15f;
     public const float Between = 0.2f;
+    public const int Group = 2;
 
     public AssetWarrior? assetWarrior;
     public SceneObject? Spawn;
@@ -26,9 +27,11 @@ public sealed class SpawnSkelet : Component
     private IEnumerator CastSposobnosti()
     {
         yield return Wait.Seconds(Pause);
-        Summon();
-        yield return Wait.Seconds(Between);
-        Summon();
+        for (var i = 0; i < Group; i++)
+        {
+            if (i > 0) yield return Wait.Seconds(Between);
+            Summon();
+        }
         StartRoutine(CastSposobnosti());
     }
 
