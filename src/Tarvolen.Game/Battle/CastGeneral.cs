@@ -2,6 +2,7 @@ using System.Globalization;
 using Tarvolen.Combat;
 using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
+using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Ui;
 
 namespace Tarvolen.Battle;
@@ -22,6 +23,8 @@ public sealed class CastGeneral : Component
     [Runtime] public float Timer2;
 
     private Button? _button;
+    private Image? _icon;
+    private Color _iconColor;
     private int _shown = int.MinValue;
     private bool _fallen;
 
@@ -30,6 +33,8 @@ public sealed class CastGeneral : Component
         warriorAttack = Object.GetComponentInParent<WarriorAttack>();
         assetWarrior = warriorAttack?.assetWarrior;
         _button = GetComponent<Button>();
+        _icon = Transform.ChildCount > 0 ? Transform.GetChild(0).Object.GetComponent<Image>() : null;
+        if (_icon != null) _iconColor = _icon.Color;
         if (Transform.ChildCount > 2)
         {
             load = Transform.GetChild(2).Object;
@@ -56,7 +61,7 @@ public sealed class CastGeneral : Component
         // Dying, not disabled: the off-screen pause switches a living hero's component off too.
         if (!hero.Exists() || hero.Dying) return;
         if (Casting(hero)) return;
-        if (_button != null) _button.Interactable = false;
+        Show(false);
         Timer = Timer2;
         if (LoadImage != null) LoadImage.FillAmount = 1f;
         hero.GeneralCast(n);
@@ -67,7 +72,14 @@ public sealed class CastGeneral : Component
         if (Fallen()) return;
         if (Timer >= 0f) CountDown();
         // A tap during either cast clip is refused, so the button says so until the clip ends.
-        if (_button != null) _button.Interactable = Ready && !Casting(warriorAttack!);
+        Show(Ready && !Casting(warriorAttack!));
+    }
+
+    // The button's own tint hardly shows on its dark frame, so the icon dims with it.
+    private void Show(bool usable)
+    {
+        if (_button != null) _button.Interactable = usable;
+        if (_icon != null) _icon.Color = usable ? _iconColor : _iconColor with { R = _iconColor.R * 0.45f, G = _iconColor.G * 0.45f, B = _iconColor.B * 0.45f };
     }
 
     private bool Ready => LoadImage == null || LoadImage.FillAmount == 0f;
@@ -97,7 +109,7 @@ public sealed class CastGeneral : Component
     private bool Fallen()
     {
         var fallen = !warriorAttack.Exists() || warriorAttack.Dying;
-        if (fallen != _fallen && _button != null) _button.Interactable = !fallen && (LoadImage == null || LoadImage.FillAmount == 0f);
+        if (fallen != _fallen) Show(!fallen && Ready);
         _fallen = fallen;
         return fallen;
     }

@@ -89,10 +89,13 @@ public class AbilityButtonTests : SpellTest
     public void A_tap_while_the_hero_performs_the_other_ability_is_refused_and_starts_no_cool_down()
     {
         var (hero, buttons) = HeroWithButtons(1, 12f);
+        var icon = buttons[1].Transform.GetChild(0).Object.GetComponent<Image>()!;
+        var bright = icon.Color;
         buttons[0].Cast(0);
         Frames(1);
         Assert.True(hero.Animator!.GetBool("Cast0"));
         Assert.False(ButtonOf(buttons[1]).Interactable, "the other button looks usable while the clip refuses it");
+        Assert.True(icon.Color.R + icon.Color.G + icon.Color.B < bright.R + bright.G + bright.B, "the refused button's icon does not dim");
 
         buttons[1].Cast(1);
         Frames(1);
@@ -105,6 +108,7 @@ public class AbilityButtonTests : SpellTest
         Frames(1);
         Assert.False(hero.Animator.GetBool("Cast0"), "the cast clip never ended");
         Assert.True(ButtonOf(buttons[1]).Interactable, "the other button stays grey after the clip");
+        Assert.Equal(bright, icon.Color);
         Assert.False(ButtonOf(buttons[0]).Interactable);
     }
 
