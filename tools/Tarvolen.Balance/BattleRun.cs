@@ -104,7 +104,7 @@ public sealed class BattleRun
     private (RealmAtPlace Realm, ArmyChoice Army) RealmAndArmy(int place)
     {
         var realm = _progression.RealmAt(_content, place);
-        return (realm, ArmyChoice.Against(_content, realm.Units, EnemiesOf(place)));
+        return (realm, ArmyChoice.Against(_content, realm.Units, Difficulty.ColonyOf(_content, place).Enemy));
     }
 
     private string[] Arguments(int place, int seed, RealmAtPlace realm, ArmyChoice army)
@@ -124,16 +124,5 @@ public sealed class BattleRun
         seen.Clear();
         world.Objects.FindAllWithTag(WarriorAttack.Team0, seen);
         foreach (var obj in seen) known.Add(obj);
-    }
-
-    private IReadOnlyList<AssetWarrior> EnemiesOf(int place)
-    {
-        var map = _content.Map;
-        for (var r = 0; r < map.Regions.Count; r++)
-        {
-            var index = place - map.Starts[r];
-            if (index >= 0 && index < map.Regions[r].Places.Count) return map.Regions[r].Places[index].Colony.Enemy;
-        }
-        throw new ArgumentOutOfRangeException(nameof(place), place, "no such place on the map");
     }
 }
