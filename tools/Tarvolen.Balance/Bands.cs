@@ -42,12 +42,19 @@ public static class Bands
         return 0;
     }
 
-    /// <summary>How far a place is from its bands, for ranking the worst: 0 inside them.</summary>
+    /// <summary>
+    /// How far a place is from its bands, for ranking the worst: 0 inside them. Win rate and stalls
+    /// count in battles that would have to turn out otherwise, so a place won every time ranks with
+    /// one whose win rate is inside but one battle stalled: each is one battle from its band.
+    /// </summary>
     public static double Distance(PlaceSummary s)
     {
         var d = 0.0;
-        if (s.WinRate < MinWinRate) d += (MinWinRate - s.WinRate) * 10;
-        if (s.WinRate > MaxWinRate) d += (s.WinRate - MaxWinRate) * 10;
+        var wins = (int)Math.Round(s.WinRate * s.Battles);
+        var fewest = (int)Math.Ceiling(MinWinRate * s.Battles - 1e-9);
+        var most = (int)Math.Floor(MaxWinRate * s.Battles + 1e-9);
+        if (wins < fewest) d += fewest - wins;
+        if (wins > most) d += wins - most;
         if (s.MedianSeconds < MinMedianSeconds) d += (MinMedianSeconds - s.MedianSeconds) / 60;
         if (s.MedianSeconds > MaxMedianSeconds) d += (s.MedianSeconds - MaxMedianSeconds) / 60;
         d += s.Stalled;

@@ -5,8 +5,8 @@ namespace Tarvolen.Balance;
 /// weak and the weakest found too strong, walks out from the start by a small step that doubles
 /// while one side is still open, and bisects once both sides are known. It never tries a level
 /// beyond a known bracket, so a place cannot overshoot from "won every time" to "lost every time".
-/// Where no level lies inside (a cliff between two neighbours), it ends on the level it measured
-/// nearest the bands.
+/// Where two neighbours are both outside (a cliff), it tries the half step between them, a blend
+/// of forty; where that is outside too, it ends on the level it measured nearest the bands.
 /// </summary>
 public sealed class ColonyKnob
 {
@@ -14,11 +14,12 @@ public sealed class ColonyKnob
 
     private int _step = FirstStep;
 
-    public ColonyKnob(string key, IReadOnlyList<int> ladder, int level)
+    public ColonyKnob(string key, IReadOnlyList<int> ladder, int level, int length = ColonyBlend.Length)
     {
         Key = key;
         Ladder = ladder;
-        Max = ColonyBlend.MaxLevel(ladder);
+        Length = length;
+        Max = ColonyBlend.MaxLevel(ladder, length);
         Level = Math.Clamp(level, 0, Max);
         Low = -1;
         High = Max + 1;
@@ -28,7 +29,10 @@ public sealed class ColonyKnob
 
     public IReadOnlyList<int> Ladder { get; }
 
-    public int Max { get; }
+    /// <summary>The colony's length; levels count in steps of one enemy of it.</summary>
+    public int Length { get; private set; }
+
+    public int Max { get; private set; }
 
     public int Level { get; private set; }
 
@@ -46,7 +50,7 @@ public sealed class ColonyKnob
 
     public double BestDistance { get; private set; } = double.MaxValue;
 
-    public IReadOnlyList<int> Colony => ColonyBlend.Of(Ladder, Level);
+    public IReadOnlyList<int> Colony => ColonyBlend.Of(Ladder, Level, Length);
 
     /// <summary>
     /// Takes the verdict on the current level (+1 stronger, −1 weaker, 0 inside) and how far it is
@@ -83,13 +87,26 @@ public sealed class ColonyKnob
     {
         if (direction > 0) Low = Math.Max(Low, Level);
         else High = Math.Min(High, Level);
-        if (High - Low <= 1) return false;
+        if (High - Low <= 1) return Refine();
         var bracketed = Low >= 0 && High <= Max;
         var next = bracketed ? (Low + High) / 2 : Level + Math.Sign(direction) * _step;
         if (!bracketed) _step *= 2;
         next = Math.Clamp(next, Math.Max(0, Low + 1), Math.Min(Max, High - 1));
         if (next <= Low || next >= High || next == Level) return false;
         Level = next;
+        return true;
+    }
+
+    /// <summary>Halves the step between two measured neighbours and tries the half step between them.</summary>
+    private bool Refine()
+    {
+        if (Length != ColonyBlend.Length || Low < 0 || High > Max) return false;
+        Length = ColonyBlend.FineLength;
+        Max = ColonyBlend.MaxLevel(Ladder, Length);
+        Low *= 2;
+        High *= 2;
+        Best *= 2;
+        Level = Low + 1;
         return true;
     }
 }

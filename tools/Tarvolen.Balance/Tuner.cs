@@ -26,8 +26,10 @@ public static class Tuner
             var ladder = progression.Ladders[region];
             var colony = Difficulty.ColonyOf(content, place);
             var ids = colony.Enemy.Select(e => e.Id).ToList();
-            var level = ColonyBlend.LevelOf(ladder, ids) ?? Nearest(content, ladder, colony.Enemy);
-            knobs[place] = new ColonyKnob(KeyOf(content, colony), ladder, level);
+            var key = KeyOf(content, colony);
+            knobs[place] = ColonyBlend.LevelOf(ladder, ids) is { } level
+                ? new ColonyKnob(key, ladder, level, ids.Count)
+                : new ColonyKnob(key, ladder, Nearest(content, ladder, colony.Enemy));
         }
         var path = Path.Combine(contentFolder, ColoniesFile.FileName);
         Write(path, knobs.Values);
@@ -42,7 +44,7 @@ public static class Tuner
                 var before = knob.Level;
                 if (!knob.Step(Bands.Direction(s), Bands.Distance(s))) continue;
                 moved.Add(s.Place);
-                log.WriteLine($"round {round}: place {s.Place} won {s.WinRate:P0}, median {s.MedianSeconds:F0} s: level {before} -> {knob.Level} of {knob.Max} (too weak up to {knob.Low}, too strong from {knob.High})");
+                log.WriteLine($"round {round}: place {s.Place} won {s.WinRate:P0}, median {s.MedianSeconds:F0} s: level {before} -> {knob.Level} of {knob.Max}, {knob.Length} long (too weak up to {knob.Low}, too strong from {knob.High})");
             }
             Write(path, knobs.Values);
             log.WriteLine($"round {round}: {summaries.Count - moved.Count} of {summaries.Count} places stay, {moved.Count} move");
