@@ -134,7 +134,7 @@ public partial class WarriorAttack
         if (agent != null) agent.Enabled = false;
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
-        StartRoutine(TagOff());
+        CallAfter(TagOffDelay, static c => ((WarriorAttack)c).TagOff());
     }
 
     private void PayFood()
@@ -161,9 +161,8 @@ public partial class WarriorAttack
         if (bottle != null) bottle.assetItem = item;
     }
 
-    private IEnumerator TagOff()
+    private void TagOff()
     {
-        yield return Wait.Seconds(TagOffDelay);
         Object.Tag = Dead;
         StopSearch();
     }

@@ -121,6 +121,20 @@ public abstract class Component
         return Object.World.Routines.Start(this, routine, ended);
     }
 
+    /// <summary>
+    /// Calls <paramref name="call"/> with this component after <paramref name="seconds"/> of scaled time, as a
+    /// routine of this component that waits once and then calls: it runs in the same place among the
+    /// routines and ends with them. Its routine is the world's to reuse, so a call made on every death
+    /// allocates nothing once warm; a static lambda keeps the call itself free too.
+    /// </summary>
+    public void CallAfter(float seconds, Action<Component> call)
+    {
+        if (!IsAlive) throw new InvalidOperationException($"Cannot start a routine on removed {GetType().Name} of '{Object.Name}'.");
+        if (Object.World == null) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name} of template '{Object.Name}'.");
+        if (!Object.ActiveInHierarchy) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name}: '{Object.Name}' is inactive.");
+        Object.World.Routines.After(this, seconds, call);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Owner == this) routine.Stop();

@@ -25,9 +25,13 @@ public sealed class Routine
     internal RoutineScheduler? Scheduler;
     internal int Slot;
 
-    /// <summary>Runs <paramref name="body"/> as a new routine in this ended one's place.</summary>
-    internal void Restart(IEnumerator body)
+    /// <summary>The body of a routine the scheduler keeps for delayed calls, or null for any other routine.</summary>
+    internal DelayedCall? Call;
+
+    /// <summary>Runs <paramref name="body"/> as a new routine of <paramref name="owner"/> in this ended one's place.</summary>
+    internal void Restart(Component owner, IEnumerator body)
     {
+        Owner = owner;
         IsRunning = true;
         Owner.RunningRoutines++;
         _stack.Clear();
@@ -39,7 +43,7 @@ public sealed class Routine
         YieldStep = 0;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
     public bool IsRunning { get; private set; } = true;
 
     internal enum WaitKind { NextFrame, EndOfFrame, ScaledUntil, RealUntil, Condition, Other }

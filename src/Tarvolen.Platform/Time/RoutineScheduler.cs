@@ -14,6 +14,8 @@ public sealed class RoutineScheduler
     // reading one.
     private double[] _wakeAt = new double[16];
     private bool[] _endOfFrame = new bool[16];
+    // Delayed calls nobody holds: their routines come back here once the list lets go of them.
+    private readonly Stack<Routine> _spareCalls = new();
 
     internal RoutineScheduler(World world) => _world = world;
 
@@ -25,9 +27,36 @@ public sealed class RoutineScheduler
         if (ended != null && ended.Owner == owner && !ended.IsRunning && !ended.Listed)
         {
             routine = ended;
-            routine.Restart(body);
+            routine.Restart(owner, body);
         }
         else routine = new Routine(owner, body);
+        List(routine);
+        return routine;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> with <paramref name="owner"/> after <paramref name="seconds"/> of scaled
+    /// time, as a routine of the owner that yields one such wait and then calls would, in its place among
+    /// the routines; its routine and body are reused for later calls.
+    /// </summary>
+    internal void After(Component owner, float seconds, Action<Component> call)
+    {
+        if (_spareCalls.TryPop(out var routine))
+        {
+            routine.Call!.Arm(owner, seconds, call);
+            routine.Restart(owner, routine.Call);
+        }
+        else
+        {
+            var body = new DelayedCall();
+            body.Arm(owner, seconds, call);
+            routine = new Routine(owner, body) { Call = body };
+        }
+        if (!List(routine)) _spareCalls.Push(routine);
+    }
+
+    private bool List(Routine routine)
+    {
         routine.Scheduler = this;
         if (Run(routine))
         {
@@ -41,8 +70,9 @@ public sealed class RoutineScheduler
                 Array.Resize(ref _endOfFrame, i * 2);
             }
             Note(i, routine);
+            return true;
         }
-        return routine;
+        return false;
     }
 
     // A routine's wait changes only when it runs, so the copy is written after each run.
@@ -103,6 +133,7 @@ public sealed class RoutineScheduler
             if (!r.IsRunning)
             {
                 r.Listed = false;
+                if (r.Call != null) _spareCalls.Push(r);
                 continue;
             }
             r.Slot = kept;

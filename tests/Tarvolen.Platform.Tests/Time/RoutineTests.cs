@@ -299,4 +299,77 @@ public class RoutineTests
         Assert.Equal(new[] { "first", "early", "other", "older", "again" }, log);
         Assert.False(again.IsRunning);
     }
+
+    private sealed class Noter : Component
+    {
+        public List<string> Log = null!;
+        public string Label = "";
+        public int Calls;
+
+        public void Note() => Log.Add($"{Label}@{World.Time.Frame}");
+    }
+
+    private static IEnumerator NoteAfter(float seconds, Noter n)
+    {
+        yield return Wait.Seconds(seconds);
+        n.Note();
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_where_a_routine_with_one_wait_would_ends_with_its_owners_routines_and_is_reused_once_warm()
+    {
+        List<string> Run(bool delayed, out long warmBytes, out int warmCalls)
+        {
+            var t = new TestWorld();
+            var log = new List<string>();
+            var noters = new Noter[5];
+            for (var i = 0; i < noters.Length; i++)
+            {
+                noters[i] = t.World.CreateObject($"n{i}").AddComponent<Noter>();
+                noters[i].Log = log;
+                noters[i].Label = $"n{i}";
+            }
+            void Round(float first)
+            {
+                for (var i = 0; i < noters.Length; i++)
+                {
+                    // A routine of the next one beside each call, due in the same frames: their order is what is kept.
+                    var next = noters[(i + 1) % noters.Length];
+                    if (next.IsAlive) next.StartRoutine(NoteAfter(first + 0.01f * (i % 2), next));
+                    var n = noters[i];
+                    if (!n.IsAlive) continue;
+                    if (delayed) n.CallAfter(first + 0.01f * (i % 3), static c => ((Noter)c).Note());
+                    else n.StartRoutine(NoteAfter(first + 0.01f * (i % 3), n));
+                }
+            }
+            Round(0.01f);
+            noters[1].StopAllRoutines();
+            t.Frames(1);
+            Round(0.2f);
+            noters[2].Object.SetActive(false);
+            t.Seconds(0.5f);
+            noters[2].Object.SetActive(true);
+            Round(0.05f);
+            t.World.Remove(noters[3].Object);
+            t.Seconds(0.5f);
+            var before = 0L;
+            for (var round = 0; round < 4 && delayed; round++)
+            {
+                // The first round makes the lambda's delegate, which the compiler keeps.
+                if (round == 1) before = GC.GetAllocatedBytesForCurrentThread();
+                noters[0].CallAfter(0.1f, static c => ((Noter)c).Calls++);
+                t.Frames(10);
+            }
+            warmBytes = delayed ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+            warmCalls = noters[0].Calls;
+            return log;
+        }
+        var routines = Run(delayed: false, out _, out _);
+        var calls = Run(delayed: true, out var warmBytes, out var warmCalls);
+        Assert.Equal(routines, calls);
+        // Stopped, deactivated and removed owners each lost calls: fewer than the three rounds' thirty notes.
+        Assert.InRange(routines.Count, 10, 29);
+        Assert.Equal(4, warmCalls);
+        Assert.Equal(0, warmBytes);
+    }
 }
