@@ -16,6 +16,7 @@ public partial class WarriorAttack
     public const float SparkAimHeight = 0.2f;
 
     private Routine? _spell;
+    private ObjectHandle _drainShown;
 
     /// <summary>The mage's spell routine: an attempt every <c>timeCast</c> seconds, once only with <c>OneCast</c>.</summary>
     private IEnumerator AttackMage()
@@ -114,13 +115,28 @@ public partial class WarriorAttack
             if (!e.Exists()) continue;
             var unit = e.GetComponent<WarriorAttack>();
             if (unit == null) continue;
-            // Not kept as the last shot: the copy comes back for a later cast, and no shot reads it.
-            if (template != null) World.Instantiate(template, e.Transform);
+            if (template != null) unit.ShowDrain(template);
             unit.MaxHealValue(-k);
             unit.HealValue(-k);
             MaxHealValue(k);
             HealValue(2 * k);
         }
+    }
+
+    /// <summary>
+    /// The drain's effect on this unit. Struck again while its last one still plays, that one starts over,
+    /// so a unit drained by several casters at once carries one copy, and the park needs one a unit.
+    /// </summary>
+    private void ShowDrain(ObjectTemplate template)
+    {
+        if (_drainShown.Object is { } shown && shown.Exists() && shown.Transform.Parent == Transform && shown.GetComponent<RecycleAfter>() is { } again)
+        {
+            again.Replay();
+            _drainShown = new ObjectHandle(shown);
+            return;
+        }
+        // Not kept as the last shot: the copy comes back for a later cast, and no shot reads it.
+        _drainShown = new ObjectHandle(World.Instantiate(template, Transform));
     }
 
     private void FallingFireBall(ObjectTemplate? template)

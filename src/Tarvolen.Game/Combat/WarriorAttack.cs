@@ -109,6 +109,8 @@ public partial class WarriorAttack : GeneralAbility
         _animator = GetComponent<Animator>();
         SetUpSide(tag);
         if (mageScript.Mage && !mageScript.NoCast) _spell = StartRoutine(AttackMage());
+        // A drain strikes every enemy at once: its copies are made now, before the fight, one an enemy.
+        if (mageScript.cast == Cast.Issyshenie && mageScript._cast != null) World.Objects.Reserve(mageScript._cast, g_Enemy.Count);
 
         MaxHeal = Heal = assetWarrior?.Health ?? 0;
         if (SliderHeal != null) SliderHeal.MaxValue = SliderHeal.Value = MaxHeal;

@@ -41,6 +41,43 @@ public sealed partial class ObjectRegistry
         return null;
     }
 
+    /// <summary>
+    /// Makes copies of <paramref name="template"/>, whose root carries <see cref="RecycleAfter"/>, and parks
+    /// them until at least <paramref name="count"/> are parked, each with its particle arrays, so an effect
+    /// struck on a whole army at once takes every copy from the park from its first strike.
+    /// </summary>
+    public void Reserve(ObjectTemplate template, int count)
+    {
+        if (template.Root.GetComponent<RecycleAfter>() == null) return;
+        if (!_parked.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<SceneObject>();
+            _parked[template] = stack;
+        }
+        for (var i = stack.Count; i < count; i++)
+        {
+            var copy = TemplateCopier.Copy(template);
+            copy.RecycledFrom = template;
+            Park(copy);
+            PrepareBursts(copy);
+        }
+    }
+
+    // A scene's end takes the parked copies with their holder; the counts of a reserve start again.
+    private void ForgetParked()
+    {
+        if (_parkedHolder is { IsAlive: true }) return;
+        foreach (var stack in _parked.Values) stack.Clear();
+    }
+
+    private static void PrepareBursts(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is Rendering.ParticleBurst burst) burst.Prepare();
+        for (var i = 0; i < obj.Transform.ChildCount; i++) PrepareBursts(obj.Transform.GetChild(i).Object);
+    }
+
     // Under an inactive holder, rather than at the top, so that parking and taking never walk the roots.
     private void ParkDue(double now)
     {

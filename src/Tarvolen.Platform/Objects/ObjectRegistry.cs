@@ -408,6 +408,7 @@ public sealed partial class ObjectRegistry
             if (root.RootAt == i && !root.KeepAcrossScenes) RemoveNow(root);
         }
         _clearing = false;
+        ForgetParked();
         _delayedRemovals.RemoveAll(static d => !d.Obj.Exists());
         Compact();
     }

@@ -60,6 +60,13 @@ public sealed class ParticleBurst : Renderer
         }
     }
 
+    /// <summary>Takes the array one burst of it fills now, for a copy made ahead of its first use.</summary>
+    internal void Prepare()
+    {
+        var n = World.Rendering.Quality.Particles(Count);
+        if (_particles.Length < n) Grow(n);
+    }
+
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => _emitting = false;
 

@@ -100,6 +100,43 @@ public class MageSpellTests : SpellTest
         Assert.Equal(before + gain, warlock.Heal);
     }
 
+    [Fact]
+    public void A_unit_drained_again_while_its_drain_plays_carries_one_effect_that_plays_on_from_the_later_drain()
+    {
+        StartArena();
+        var victims = new[] { Post(UnitRecord(0), -1f), Post(UnitRecord(0), 0f, 1f) };
+        foreach (var v in victims) v.MaxHeal = v.Heal = 1000;
+        Post(EnemyRecord(115), 7f, -1f, u => u.mageScript.timeCast = 2f);
+        Post(EnemyRecord(115), 7f, 1f, u => u.mageScript.timeCast = 2.5f);
+
+        var drains = new List<double>();
+        var max = victims[0].MaxHeal;
+        while (drains.Count < 2 && World.Time.TimeExact < 10)
+        {
+            Frames(1);
+            if (victims[0].MaxHeal == max) continue;
+            max = victims[0].MaxHeal;
+            drains.Add(World.Time.TimeExact);
+        }
+        Assert.Equal(2, drains.Count);
+        Assert.InRange(drains[1] - drains[0], 0.3, 1.0);
+        foreach (var v in victims) Assert.Equal(1, Drains(v));
+
+        // The first drain's effect alone would have ended 1.2 s after it.
+        Seconds((float)(drains[0] + 1.3 - World.Time.TimeExact));
+        foreach (var v in victims) Assert.Equal(1, Drains(v));
+        Seconds((float)(drains[1] + 1.3 - World.Time.TimeExact));
+        foreach (var v in victims) Assert.Equal(0, Drains(v));
+    }
+
+    private static int Drains(WarriorAttack unit)
+    {
+        var n = 0;
+        for (var i = 0; i < unit.Transform.ChildCount; i++)
+            if (unit.Transform.GetChild(i).Object is { Name: "Issyshenie", ActiveInHierarchy: true }) n++;
+        return n;
+    }
+
     [Theory]
     [InlineData(15, false)]
     [InlineData(109, true)]

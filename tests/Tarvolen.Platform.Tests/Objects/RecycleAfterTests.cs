@@ -106,6 +106,59 @@ public class RecycleAfterTests
         Assert.Equal(12, again.GetComponent<ParticleBurst>()!.Particles.Length);
     }
 
+    [Fact]
+    public void A_replayed_copy_starts_over_where_it_stands_and_lets_go_of_its_old_handles()
+    {
+        var t = new TestWorld();
+        var template = Effect();
+        var unit = Holder(t, 3);
+        var copy = t.World.Instantiate(template, unit.Transform);
+        var held = new ObjectHandle(copy);
+        var burst = copy.GetComponent<ParticleBurst>()!;
+        t.Seconds(0.35f);
+        Assert.Equal(0, burst.Particles.Length);
+
+        copy.GetComponent<RecycleAfter>()!.Replay();
+        Assert.Null(held.Object);
+        Assert.Equal(12, burst.Particles.Length);
+        foreach (var p in burst.Particles) Assert.Equal(0f, p.Age);
+        // Its first time would have ended at 0.5 s; it now ends 0.5 s after the replay.
+        t.Seconds(0.4f);
+        Assert.True(copy.Exists());
+        Assert.Same(unit.Transform, copy.Transform.Parent);
+        t.Seconds(0.2f);
+        Assert.False(copy.Exists());
+        Assert.Empty(Children(unit));
+    }
+
+    [Fact]
+    public void Reserved_copies_are_handed_out_before_any_is_made_and_a_reserve_makes_only_what_the_park_lacks()
+    {
+        var t = new TestWorld();
+        var template = Effect();
+        var units = new[] { Holder(t, 1), Holder(t, 2), Holder(t, 3), Holder(t, 4) };
+        t.World.Objects.Reserve(template, 3);
+        var reserved = t.World.Objects.Count;
+        t.World.Objects.Reserve(template, 3);
+        Assert.Equal(reserved, t.World.Objects.Count);
+
+        var copies = new List<SceneObject>();
+        for (var i = 0; i < 3; i++) copies.Add(t.World.Instantiate(template, units[i].Transform));
+        Assert.Equal(reserved, t.World.Objects.Count);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(new Vector3(i + 1, 0.2f, 0), copies[i].Transform.Position);
+            Assert.Equal(12, copies[i].GetComponent<ParticleBurst>()!.Particles.Length);
+            Assert.Contains(copies[i].Transform.GetChild(0).Object.GetComponent<MeshRenderer>()!, t.World.Rendering.Meshes);
+        }
+        t.World.Instantiate(template, units[3].Transform);
+        Assert.Equal(reserved + 2, t.World.Objects.Count);
+
+        // With all four out, a reserve of two parks two more.
+        t.World.Objects.Reserve(template, 2);
+        Assert.Equal(reserved + 6, t.World.Objects.Count);
+    }
+
     private static List<Transform> Children(SceneObject obj)
     {
         var list = new List<Transform>();
