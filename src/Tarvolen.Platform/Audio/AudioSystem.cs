@@ -39,6 +39,8 @@ public sealed class AudioSystem
 
     internal int StartVoice(AudioSource source, AudioClip clip, float volume, bool loop, bool oneShot)
     {
+        // The record is made whole at its first play, rather than grown by doubling through a fight.
+        if (_plays.Capacity < MaxPlaysKept) _plays.Capacity = MaxPlaysKept;
         if (_plays.Count == MaxPlaysKept) _plays.RemoveRange(0, MaxPlaysKept / 2);
         _plays.Add(new AudioPlay(clip.Name, source.Object.Name, oneShot, loop, _world.Time.TimeExact, _world.Time.Frame));
 

@@ -54,12 +54,48 @@ public sealed partial class ObjectRegistry
             stack = new Stack<SceneObject>();
             _parked[template] = stack;
         }
-        for (var i = stack.Count; i < count; i++)
+        var made = count - stack.Count;
+        if (made <= 0) return;
+        for (var i = 0; i < made; i++)
         {
             var copy = TemplateCopier.Copy(template);
             copy.RecycledFrom = template;
             Park(copy);
             PrepareBursts(copy);
+        }
+        // The lists the copies join on their first showing, grown now for all of them at once.
+        var room = new ReserveRoom();
+        room.Count(template.Root);
+        _frame.EnsureCapacity(_frame.Count + room.Frame * made);
+        _lateFrame.EnsureCapacity(_lateFrame.Count + room.LateFrame * made);
+        _physicsStep.EnsureCapacity(_physicsStep.Count + room.PhysicsStep * made);
+        _startQueue.EnsureCapacity(_startQueue.Count + room.Components * made);
+        _delayedParks.EnsureCapacity(_delayedParks.Count + made);
+        _world.Rendering.MakeRoom(room.Rendering, made);
+    }
+
+    /// <summary>What one copy of a template adds to the engine's lists.</summary>
+    private struct ReserveRoom
+    {
+        public int Components;
+        public int Frame;
+        public int LateFrame;
+        public int PhysicsStep;
+        public Rendering.RendererCounts Rendering;
+
+        public void Count(SceneObject part)
+        {
+            var list = part.Components;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var info = ComponentTypeInfo.Of(list[i].GetType());
+                Components++;
+                if (info.HasFrame) Frame++;
+                if (info.HasLateFrame) LateFrame++;
+                if (info.HasPhysicsStep) PhysicsStep++;
+            }
+            Rendering.Count(part);
+            for (var i = 0; i < part.Transform.ChildCount; i++) Count(part.Transform.GetChild(i).Object);
         }
     }
 

@@ -203,6 +203,30 @@ public sealed class RenderingSystem
         return false;
     }
 
+    /// <summary>
+    /// Room in the lists and spare visibility groups for the renderers of <paramref name="copies"/> more
+    /// copies of a template, for copies made ahead of a fight: their first showing allocates nothing.
+    /// </summary>
+    internal void MakeRoom(RendererCounts each, int copies)
+    {
+        if (each.Groups == 0) return;
+        _renderers.EnsureCapacity(_renderers.Count + (each.Meshes + each.Particles + each.Lines) * copies);
+        _meshes.EnsureCapacity(_meshes.Count + each.Meshes * copies);
+        _particles.EnsureCapacity(_particles.Count + each.Particles * copies);
+        _lines.EnsureCapacity(_lines.Count + each.Lines * copies);
+        var groups = each.Groups * copies;
+        _groups.EnsureCapacity(_groups.Count + _spareGroups.Count + groups);
+        var due = _groupDue.Length;
+        while (due < _groups.Capacity) due *= 2;
+        if (due > _groupDue.Length) Array.Resize(ref _groupDue, due);
+        for (var i = 0; i < groups; i++)
+        {
+            var group = new VisibilityGroup(null!);
+            group.Renderers.Capacity = each.MostInGroup;
+            _spareGroups.Push(group);
+        }
+    }
+
     private VisibilityGroup NewGroup(SceneObject obj)
     {
         if (!_spareGroups.TryPop(out var group)) return new VisibilityGroup(obj);
