@@ -20,6 +20,8 @@ public sealed class RenderingSystem
     private bool[] _groupDue = new bool[64];
     private int _unlisted;
     private long _pass;
+    // Renderers now seen: with no camera and none of them, a pass has nothing to turn and skips the renderers.
+    private int _seenCount;
     // Groups are the engine's own bookkeeping, never seen outside: reused, so copies in a fight allocate none.
     private readonly Stack<VisibilityGroup> _spareGroups = new();
 
@@ -130,6 +132,7 @@ public sealed class RenderingSystem
         group.Changed = true;
         _groupDue[group.Index] = true;
         renderer.Group = null;
+        if (renderer.IsVisible) _seenCount--;
         renderer.IsVisible = false;
     }
 
@@ -149,7 +152,8 @@ public sealed class RenderingSystem
             views.Add(Frustum.FromViewProjection(_cameras[i].ViewMatrix * _cameras[i].ProjectionMatrix(_world.ScreenSize)));
 
         var due = _groupDue;
-        for (var i = 0; i < _renderers.Count; i++)
+        var count = views.Count > 0 || _seenCount > 0 ? _renderers.Count : 0;
+        for (var i = 0; i < count; i++)
         {
             var r = _renderers[i];
             if (r.ListedAt != i) continue;
@@ -157,6 +161,7 @@ public sealed class RenderingSystem
             if (seen) r.Group!.SeenInPass = pass;
             if (seen == r.IsVisible) continue;
             r.IsVisible = seen;
+            _seenCount += seen ? 1 : -1;
             due[r.Group!.Index] = true;
         }
 

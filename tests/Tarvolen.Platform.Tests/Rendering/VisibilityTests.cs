@@ -157,6 +157,29 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void A_seen_figure_hears_it_is_no_longer_seen_when_the_only_camera_goes_after_an_unseen_renderer_left()
+    {
+        var t = new TestWorld();
+        var cam = t.World.CreateObject("camera");
+        cam.Tag = Camera.MainCameraTag;
+        var lens = cam.AddComponent<Camera>();
+        var (behind, _) = Figure(t, new Vector3(0, 0, -10));
+        var (_, watcher) = Figure(t, new Vector3(0, 0, 10));
+        t.Frames(2);
+        behind.GetComponent<MeshRenderer>()!.Enabled = false;
+        t.Frames(1);
+        Assert.Equal(new[] { "visible" }, watcher.Events);
+
+        lens.Enabled = false;
+        t.Frames(2);
+        Assert.Equal(new[] { "visible", "invisible" }, watcher.Events);
+
+        lens.Enabled = true;
+        t.Frames(2);
+        Assert.Equal(new[] { "visible", "invisible", "visible" }, watcher.Events);
+    }
+
+    [Fact]
     public void Without_a_main_camera_nothing_is_seen_and_removed_objects_hear_nothing()
     {
         var t = new TestWorld();
