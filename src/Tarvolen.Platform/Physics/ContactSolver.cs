@@ -17,7 +17,7 @@ internal static class ContactSolver
             if (a.IsTrigger) continue;
             var body = a.AttachedBody;
             if (body == null || body.IsKinematic) continue;
-            var contact = new Contact(body);
+            var contact = new Contact(body, grid);
             grid.VisitNeighbours(a, active, ref contact);
             moved |= contact.Moved;
         }
@@ -27,16 +27,18 @@ internal static class ContactSolver
     private struct Contact : INeighbourVisitor
     {
         private readonly RigidBody _body;
+        private readonly SpatialHash _grid;
 
-        public Contact(RigidBody body)
+        public Contact(RigidBody body, SpatialHash grid)
         {
             _body = body;
+            _grid = grid;
             Moved = false;
         }
 
         public bool Moved;
 
-        public void Visit(Collider a, Collider b) => Moved |= Resolve(a, _body, b);
+        public void Visit(Collider a, int b) => Moved |= Resolve(a, _body, _grid.ColliderOf(b));
     }
 
     private static bool Resolve(Collider a, RigidBody body, Collider b)

@@ -75,7 +75,7 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider collider)
     {
         if (collider.Id < 0) return;
-        _grid.Remove(collider);
+        _grid.Release(collider);
         collider.PlacedStamp = -1;
         var index = collider.ActiveIndex;
         var last = _active[^1];
@@ -142,6 +142,7 @@ public sealed class PhysicsWorld
             var c = _active[i];
             c.Refresh();
             if (c.PlacedStamp != c.ShapeStamp) Place(c);
+            _grid.NoteTrigger(c);
         }
     }
 

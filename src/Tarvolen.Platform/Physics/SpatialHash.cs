@@ -2,18 +2,25 @@ namespace Tarvolen.Platform.Physics;
 
 /// <summary>
 /// A uniform grid over the ground plane (x, z): each cell, keyed by its packed coordinates, lists
-/// the colliders whose bounds touch it. Colliders only change cells when they cross a cell edge.
+/// the slots of the colliders whose bounds touch it. Colliders only change cells when they cross a cell edge.
 /// Colliders too large for the grid (a whole battlefield's ground) are kept on a separate list.
+/// What the neighbour walk reads of each collider (its cells, bounds and trigger flag) is kept
+/// here by slot, side by side: a crowd's walk reads thousands of neighbours a step, and reading
+/// them from the colliders themselves was a cache miss each time.
 /// </summary>
 internal sealed class SpatialHash
 {
     private const int MaxCellsPerCollider = 1024;
     private const float CoordinateLimit = 1e9f;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new(new PackedKeyComparer());
-    private readonly Stack<List<Collider>> _spareLists = new();
+    private readonly Dictionary<long, List<int>> _cells = new(new PackedKeyComparer());
+    private readonly Stack<List<int>> _spareLists = new();
     private readonly List<Collider> _large = new();
     private readonly float _inverseCellSize;
+    private Collider?[] _colliderOf = new Collider?[64];
+    private CellRange[] _cellsOf = new CellRange[64];
+    private Bounds[] _boundsOf = new Bounds[64];
+    private bool[] _triggerOf = new bool[64];
 
     public SpatialHash(float cellSize)
     {
@@ -31,11 +38,23 @@ internal sealed class SpatialHash
     private int Cell(float coordinate) =>
         (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
 
-    public List<Collider>? At(int x, int z) => _cells.TryGetValue(Key(x, z), out var list) ? list : null;
+    public List<int>? At(int x, int z) => _cells.TryGetValue(Key(x, z), out var list) ? list : null;
+
+    /// <summary>The collider in a slot the grid has placed.</summary>
+    public Collider ColliderOf(int id) => _colliderOf[id]!;
+
+    /// <summary>The bounds the collider was placed with; the step places every collider before it walks.</summary>
+    public ref readonly Bounds BoundsOf(int id) => ref _boundsOf[id];
+
+    /// <summary>Whether the collider was a trigger when the step placed it.</summary>
+    public bool IsTrigger(int id) => _triggerOf[id];
+
+    /// <summary>Takes the collider's trigger flag as it stands, for this step's walks.</summary>
+    public void NoteTrigger(Collider collider) => _triggerOf[collider.Id] = collider.IsTrigger;
 
     /// <summary>
-    /// Hands <paramref name="visitor"/> every collider that may touch <paramref name="a"/>: those
-    /// sharing a cell with it, once each, and the large ones. A large collider is checked against
+    /// Hands <paramref name="visitor"/> the slot of every collider that may touch <paramref name="a"/>:
+    /// those sharing a cell with it, once each, and the large ones. A large collider is checked against
     /// all of <paramref name="active"/>. <paramref name="a"/> itself may come up; visitors skip it.
     /// </summary>
     public void VisitNeighbours<TVisitor>(Collider a, List<Collider> active, ref TVisitor visitor)
@@ -43,7 +62,7 @@ internal sealed class SpatialHash
     {
         if (a.Placement == GridPlacement.Large)
         {
-            for (var j = 0; j < active.Count; j++) visitor.Visit(a, active[j]);
+            for (var j = 0; j < active.Count; j++) visitor.Visit(a, active[j].Id);
             return;
         }
         var range = a.Cells;
@@ -56,17 +75,22 @@ internal sealed class SpatialHash
                 {
                     var b = cell[k];
                     // A pair sharing several cells is looked at only in the first of them.
-                    var other = b.Cells;
+                    ref readonly var other = ref _cellsOf[b];
                     if (x != Math.Max(range.MinX, other.MinX) || z != Math.Max(range.MinZ, other.MinZ)) continue;
                     visitor.Visit(a, b);
                 }
             }
-        for (var k = 0; k < _large.Count; k++) visitor.Visit(a, _large[k]);
+        for (var k = 0; k < _large.Count; k++) visitor.Visit(a, _large[k].Id);
     }
 
     /// <summary>Puts the collider in the cells its bounds cover now, moving it only if they changed.</summary>
     public void Place(Collider collider, in Bounds bounds)
     {
+        var id = collider.Id;
+        if (id >= _colliderOf.Length) GrowSlots(id + 1);
+        _colliderOf[id] = collider;
+        _boundsOf[id] = bounds;
+        _triggerOf[id] = collider.IsTrigger;
         var range = RangeOf(bounds);
         var large = range.Count > MaxCellsPerCollider || float.IsNaN(bounds.Min.X + bounds.Max.X + bounds.Min.Z + bounds.Max.Z);
         if (collider.Placement == GridPlacement.Cells && !large && range == collider.Cells) return;
@@ -79,6 +103,7 @@ internal sealed class SpatialHash
             return;
         }
         collider.Cells = range;
+        _cellsOf[id] = range;
         collider.Placement = GridPlacement.Cells;
         for (var x = range.MinX; x <= range.MaxX; x++)
             for (var z = range.MinZ; z <= range.MaxZ; z++)
@@ -86,11 +111,18 @@ internal sealed class SpatialHash
                 var key = Key(x, z);
                 if (!_cells.TryGetValue(key, out var list))
                 {
-                    list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(8);
+                    list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<int>(8);
                     _cells.Add(key, list);
                 }
-                list.Add(collider);
+                list.Add(id);
             }
+    }
+
+    /// <summary>Takes the collider out for good: its slot may go to another collider.</summary>
+    public void Release(Collider collider)
+    {
+        Remove(collider);
+        if ((uint)collider.Id < (uint)_colliderOf.Length) _colliderOf[collider.Id] = null;
     }
 
     public void Remove(Collider collider)
@@ -107,7 +139,7 @@ internal sealed class SpatialHash
                     {
                         var key = Key(x, z);
                         if (!_cells.TryGetValue(key, out var list)) continue;
-                        SwapRemove(list, collider);
+                        SwapRemove(list, collider.Id);
                         if (list.Count == 0)
                         {
                             _cells.Remove(key);
@@ -119,7 +151,16 @@ internal sealed class SpatialHash
         collider.Placement = GridPlacement.None;
     }
 
-    private static void SwapRemove(List<Collider> list, Collider collider)
+    private void GrowSlots(int size)
+    {
+        var length = Math.Max(size, _colliderOf.Length * 2);
+        Array.Resize(ref _colliderOf, length);
+        Array.Resize(ref _cellsOf, length);
+        Array.Resize(ref _boundsOf, length);
+        Array.Resize(ref _triggerOf, length);
+    }
+
+    private static void SwapRemove<T>(List<T> list, T collider)
     {
         var i = list.IndexOf(collider);
         if (i < 0) return;

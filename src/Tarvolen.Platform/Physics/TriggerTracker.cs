@@ -28,7 +28,7 @@ internal sealed class TriggerTracker
         _current.Clear();
         _exits.Clear();
         _touching.Clear();
-        var pairs = new Pairs(this);
+        var pairs = new Pairs(this, grid);
         for (var i = 0; i < active.Count; i++)
         {
             var a = active[i];
@@ -46,22 +46,28 @@ internal sealed class TriggerTracker
     private readonly struct Pairs : INeighbourVisitor
     {
         private readonly TriggerTracker _tracker;
+        private readonly SpatialHash _grid;
 
-        public Pairs(TriggerTracker tracker) => _tracker = tracker;
+        public Pairs(TriggerTracker tracker, SpatialHash grid)
+        {
+            _tracker = tracker;
+            _grid = grid;
+        }
 
-        public void Visit(Collider a, Collider b) => _tracker.Consider(a, b);
+        public void Visit(Collider a, int b) => _tracker.Consider(a, b, _grid);
     }
 
-    private void Consider(Collider a, Collider b)
+    // The neighbour is read from the grid's slots; only a pair whose bounds meet reads its collider.
+    private void Consider(Collider a, int id, SpatialHash grid)
     {
-        if (a == b) return;
+        var self = a.Id;
+        if (id == self) return;
         // Two triggers would each find the pair; the one in the lower slot keeps it.
-        if (b.IsTrigger && b.Id < a.Id) return;
-        ref readonly var shapeA = ref a.StepShape;
-        ref readonly var shapeB = ref b.StepShape;
-        if (!shapeA.Bounds.Intersects(shapeB.Bounds)) return;
-        if (!ShapeContact.Overlaps(shapeA, shapeB)) return;
-        var key = PairKey(a.Id, b.Id);
+        if (grid.IsTrigger(id) && id < self) return;
+        if (!grid.BoundsOf(self).Intersects(grid.BoundsOf(id))) return;
+        var b = grid.ColliderOf(id);
+        if (!ShapeContact.Overlaps(a.StepShape, b.StepShape)) return;
+        var key = PairKey(self, id);
         if (!_current.Add(key)) return;
         _touching.Add(new TriggerEvent(_previous.Contains(key) ? TriggerPhase.Stay : TriggerPhase.Enter, a, b));
     }

@@ -236,4 +236,21 @@ public class TriggerEventTests
         for (var i = 0; i < 20; i++) Assert.Equal(new[] { "enter ground", $"enter n{i}", "enter roof" }, logs[i].Events.OrderBy(e => e));
         Assert.Equal(20 + 20 + 41, t.World.Physics.TriggerPairCount);
     }
+
+    [Fact]
+    public void A_pair_of_triggers_is_reported_from_the_lower_slot_whatever_the_order_they_take_part_in()
+    {
+        var t = new TestWorld();
+        var w = t.World;
+        var gone = w.Sphere("gone", new Vector3(50, 0, 0));
+        var b = w.Sphere("b", Vector3.Zero, trigger: true);
+        var c = w.Sphere("c", new Vector3(0.6f, 0, 0), trigger: true);
+        // The first collider's place in the walk goes to the last one: c now walks before b.
+        gone.Enabled = false;
+        w.Sphere("d", new Vector3(1.2f, 0, 0));
+        var log = c.Object.AddComponent<TriggerLog>();
+        t.Steps(1);
+
+        Assert.Equal(new[] { "enter d", "enter b" }, log.Events);
+    }
 }
