@@ -27,22 +27,33 @@ internal sealed class NavSeparation
     private Vector2[] _push = [];
     private int _mask;
 
-    public void Apply(List<NavAgent> agents)
-    {
-        var n = agents.Count;
-        if (n < 2) return;
-        Prepare(n);
+    private float _maxRadius;
 
-        var maxRadius = 0f;
-        for (var i = 0; i < n; i++)
-        {
-            var agent = agents[i];
-            _position[i] = agent.WorkPosition;
-            _radius[i] = agent.Radius;
-            _pushable[i] = agent.Pushable;
-            _push[i] = agent.Push;
-            maxRadius = Math.Max(maxRadius, _radius[i]);
-        }
+    /// <summary>Makes room for <paramref name="n"/> agents; <see cref="Take"/> then copies each in.</summary>
+    public void Begin(int n)
+    {
+        Prepare(n);
+        _maxRadius = 0f;
+    }
+
+    /// <summary>Copies an agent in just after its step, while it is still at hand.</summary>
+    public void Take(int i, NavAgent agent)
+    {
+        _position[i] = agent.WorkPosition;
+        _radius[i] = agent.Radius;
+        _pushable[i] = agent.Pushable;
+        _push[i] = agent.Push;
+        _maxRadius = Math.Max(_maxRadius, _radius[i]);
+    }
+
+    /// <summary>The push agent <paramref name="i"/> takes from its neighbours.</summary>
+    public Vector2 PushOf(int i) => _push[i];
+
+    /// <summary>Works out the pushes of the <paramref name="n"/> agents taken in.</summary>
+    public void Apply(int n)
+    {
+        if (n < 2) return;
+        var maxRadius = _maxRadius;
         if (maxRadius <= 0f) return;
         var inv = 1f / (2f * maxRadius);
 
@@ -77,7 +88,6 @@ internal sealed class NavSeparation
                 }
             }
         }
-        for (var i = 0; i < n; i++) agents[i].Push = _push[i];
     }
 
     private void Separate(int i, int j)
@@ -114,7 +124,7 @@ internal sealed class NavSeparation
 
     private void Prepare(int n)
     {
-        if (_chain.Length < n)
+        if (_chain.Length < n || _chain.Length == 0)
         {
             var size = Math.Max(64, _chain.Length * 2);
             while (size < n) size *= 2;

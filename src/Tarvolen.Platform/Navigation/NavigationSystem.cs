@@ -136,8 +136,20 @@ public sealed class NavigationSystem
         if (dt <= 0f) return;
 
         // Agents only change their registration from game code, never during this walk.
-        for (var i = 0; i < _agents.Count; i++) _agents[i].Step(dt);
-        _separation.Apply(_agents);
-        for (var i = 0; i < _agents.Count; i++) _agents[i].Commit(dt);
+        var n = _agents.Count;
+        _separation.Begin(n);
+        for (var i = 0; i < n; i++)
+        {
+            var agent = _agents[i];
+            agent.Step(dt);
+            _separation.Take(i, agent);
+        }
+        _separation.Apply(n);
+        for (var i = 0; i < n; i++)
+        {
+            var agent = _agents[i];
+            agent.Push = _separation.PushOf(i);
+            agent.Commit(dt);
+        }
     }
 }
