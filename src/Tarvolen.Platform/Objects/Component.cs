@@ -29,8 +29,21 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    public SceneObject Object { get; internal set; } = null!;
-    public Transform Transform => Object.Transform;
+    private SceneObject _object = null!;
+    // Kept beside the object: the per-frame systems reach a component's transform without reading its object.
+    private Transform _transform = null!;
+
+    public SceneObject Object
+    {
+        get => _object;
+        internal set
+        {
+            _object = value;
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform;
 
     /// <summary>The world the component lives in; throws on a template's component.</summary>
     public World World => Object.World ?? throw new InvalidOperationException(
