@@ -8,7 +8,9 @@ namespace Tarvolen.Platform.Raylib;
 /// <summary>
 /// Lit figures drawn one call per mesh: each figure's transform, normal matrix, colour and unlit flag
 /// travel as per-instance attributes. The light is <see cref="LitMaterial"/>'s, computed the same way
-/// (colour × (ambient + light · max(n·l, 0))) but at each corner instead of each pixel.
+/// (colour × (ambient + light · max(n·l, 0))) but at each corner instead of each pixel. A batch for
+/// meshes of flat faces takes each face's shade from one corner instead of blending the corners'
+/// equal shades across it: the same pixels, without a colour to interpolate at each of them.
 /// </summary>
 internal sealed unsafe class FigureBatch : IDisposable
 {
@@ -20,7 +22,7 @@ internal sealed unsafe class FigureBatch : IDisposable
 
     // Lit at the corners: a software renderer pays for each pixel's work, and over the small faces of
     // a figure the blend of corner shades reads the same as shading every pixel.
-    private const string VertexShader = """
+    private static string VertexShader(string qualifier) => $$"""
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
@@ -33,7 +35,7 @@ internal sealed unsafe class FigureBatch : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec4 fragColor;
+        {{qualifier}}out vec4 fragColor;
         void main()
         {
             mat3 normalMatrix = mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz);
@@ -44,9 +46,9 @@ internal sealed unsafe class FigureBatch : IDisposable
         }
         """;
 
-    private const string FragmentShader = """
+    private static string FragmentShader(string qualifier) => $$"""
         #version 330
-        in vec4 fragColor;
+        {{qualifier}}in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
@@ -62,9 +64,10 @@ internal sealed unsafe class FigureBatch : IDisposable
     private uint _buffer;
     private int _capacity;
 
-    public FigureBatch()
+    public FigureBatch(bool flatFaces)
     {
-        _shader = Rl.LoadShaderFromMemory(VertexShader, FragmentShader);
+        var qualifier = flatFaces ? "flat " : "";
+        _shader = Rl.LoadShaderFromMemory(VertexShader(qualifier), FragmentShader(qualifier));
         IsReady = Rl.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsReady) return;
         _viewProjectionLoc = Rl.GetShaderLocation(_shader, "viewProjection");

@@ -28,7 +28,9 @@ internal sealed class FigurePass : IDisposable
     private const int Kinds = PlaneKind + 1;
 
     private readonly ShapeMeshes _meshes;
-    private readonly FigureBatch _batch = new();
+    private readonly FigureBatch _batch = new(flatFaces: false);
+    private readonly FigureBatch _flatBatch = new(flatFaces: true);
+    private readonly NearestFirst _nearestFirst = new();
     private readonly FigureInstance[][] _byMesh = new FigureInstance[Kinds][];
     private readonly int[] _counts = new int[Kinds];
     private readonly List<Matrix4x4> _covers = new();
@@ -46,7 +48,7 @@ internal sealed class FigurePass : IDisposable
         for (var k = 0; k < Kinds; k++) _byMesh[k] = new FigureInstance[64];
     }
 
-    public bool IsReady => _batch.IsReady;
+    public bool IsReady => _batch.IsReady && _flatBatch.IsReady;
 
     /// <summary>Draw calls made by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -89,11 +91,16 @@ internal sealed class FigurePass : IDisposable
     {
         var meshes = rendering.Meshes;
         _batch.Begin(rendering);
+        _flatBatch.Begin(rendering);
+        // Solid figures cover what they are drawn over, so blending them would only cost each pixel a read.
+        Rlgl.DisableColorBlend();
         for (var k = 0; k < Kinds; k++)
         {
+            _nearestFirst.Sort(_byMesh[k].AsSpan(0, _counts[k]), _eye, _forward);
             Flush(k, _byMesh[k], _counts[k]);
             _counts[k] = 0;
         }
+        Rlgl.EnableColorBlend();
 
         // See-through figures go last and leave depth alone, so they never hide what lies behind them.
         Rlgl.DisableDepthMask();
@@ -259,10 +266,13 @@ internal sealed class FigurePass : IDisposable
     {
         if (count == 0) return;
         var mesh = MeshOf(kind);
-        _batch.Draw(mesh, list.AsSpan(0, count));
+        (HasFlatFaces(kind) ? _flatBatch : _batch).Draw(mesh, list.AsSpan(0, count));
         DrawCalls++;
         Triangles += mesh.TriangleCount * count;
     }
+
+    /// <summary>Meshes whose every face is flat, so each corner of a face takes the same shade.</summary>
+    private static bool HasFlatFaces(int kind) => kind is CubeKind or SquareKind or PlaneKind || (kind - 1) / ShapeMeshes.Levels == Disc;
 
     private Mesh MeshOf(int kind)
     {
@@ -279,5 +289,9 @@ internal sealed class FigurePass : IDisposable
         };
     }
 
-    public void Dispose() => _batch.Dispose();
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _flatBatch.Dispose();
+    }
 }

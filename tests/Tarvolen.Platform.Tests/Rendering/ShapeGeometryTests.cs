@@ -95,7 +95,8 @@ public class ShapeGeometryTests
 
     /// <summary>
     /// The flat figures lie in the x–z plane, fill the unit square or disc, and show from both sides:
-    /// each face seen from one side has a twin seen from the other, its corners' normals on its side.
+    /// each face seen from one side has a twin seen from the other, its corners' normals on its side
+    /// and all one normal, since these meshes are shaded a face at a time from one of its corners.
     /// </summary>
     [Theory]
     [InlineData("square", 0)]
@@ -112,7 +113,7 @@ public class ShapeGeometryTests
             var p = i.Select(k => g.Positions[k]).ToArray();
             var face = Vector3.Cross(p[1] - p[0], p[2] - p[0]);
             Assert.True(MathF.Abs(face.Y) > 1e-6f && MathF.Abs(face.X) < 1e-6f && MathF.Abs(face.Z) < 1e-6f, $"triangle {t} is not in the x–z plane");
-            Assert.All(i, k => Assert.Equal(MathF.Sign(face.Y), MathF.Sign(g.Normals[k].Y)));
+            Assert.All(i, k => Assert.Equal(new Vector3(0, MathF.Sign(face.Y), 0), g.Normals[k]));
             if (face.Y > 0) up += face.Y / 2;
             else down -= face.Y / 2;
         }
