@@ -8,6 +8,7 @@ using Tarvolen.Platform.Hosting;
 using Tarvolen.Platform.Navigation;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
+using Tarvolen.Platform.Rendering;
 using Tarvolen.Platform.Scenes;
 
 namespace Tarvolen.Bench;
@@ -186,6 +187,13 @@ public sealed class BattleUnitsBench : IBench
             var surface = ground.AddComponent<NavSurface>();
             surface.CellSize = 0.5f;
             surface.Areas.Add(NavRect.FromCenter(0, 0, 2 * halfLength, 2 * halfWidth));
+            // A camera as a battle has one, over the player's end of the field: the visibility pass then
+            // tests every renderer each frame, as it does in play, instead of skipping a world nobody sees.
+            var camera = w.CreateObject("Main Camera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>().FieldOfView = 40f;
+            camera.Transform.Position = new Vector3(-halfLength - 4f, 14f, 0);
+            camera.Transform.LookAt(new Vector3(-halfLength + 18f, 0, 0));
             Point(w, WarriorAttack.GetSun, halfLength);
             Point(w, WarriorAttack.GetDark, -halfLength);
         });
