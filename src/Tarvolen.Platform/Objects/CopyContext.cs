@@ -11,25 +11,32 @@ internal sealed class CopyContext
 
     [ThreadStatic] private static CopyContext? _spare;
 
+    // The arrays and lists made for copies that come back, so a renewal refills only what is the copy's own.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> Owned = new();
+
     private readonly Dictionary<object, object> _map;
+    private readonly HashSet<object> _refilled = new(16, ReferenceEqualityComparer.Instance);
 
     private CopyContext(int capacity) =>
         _map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
 
     /// <summary>An empty context: the thread's spare one when it is free, so a copy in battle allocates no map.</summary>
-    public static CopyContext Rent(int capacity)
+    public static CopyContext Rent(int capacity, CopyMode mode = CopyMode.Plain)
     {
-        var spare = _spare;
-        if (spare == null) return new CopyContext(capacity);
+        var context = _spare ?? new CopyContext(capacity);
         _spare = null;
-        return spare;
+        context._mode = mode;
+        return context;
     }
+
+    private CopyMode _mode;
 
     /// <summary>Hands the context back once the copy is done; nothing of the copy stays reachable from it.</summary>
     public static void Return(CopyContext context)
     {
         var keep = context._map.Count <= KeptCapacity;
         context._map.Clear();
+        context._refilled.Clear();
         if (keep) _spare = context;
     }
 
@@ -65,27 +72,47 @@ internal sealed class CopyContext
 
     public T CopyStruct<T>(T value, CopyPlan plan) => plan.CopyStruct(value, this);
 
-    public T[]? CopyArray<T>(T[]? source, Func<T, CopyContext, T>? element)
+    public T[]? CopyArray<T>(T[]? source, T[]? existing, Func<T, CopyContext, T>? element)
     {
         if (source == null) return null;
         if (_map.TryGetValue(source, out var done)) return (T[])done;
-        var copy = new T[source.Length];
+        var copy = existing != null && existing.Length == source.Length && Refills(existing, source) ? existing : Own(new T[source.Length]);
         _map.Add(source, copy);
         if (element == null) Array.Copy(source, copy, source.Length);
         else for (var i = 0; i < source.Length; i++) copy[i] = element(source[i], this);
         return copy;
     }
 
-    public List<T>? CopyList<T>(List<T>? source, Func<T, CopyContext, T>? element)
+    public List<T>? CopyList<T>(List<T>? source, List<T>? existing, Func<T, CopyContext, T>? element)
     {
         if (source == null) return null;
         if (_map.TryGetValue(source, out var done)) return (List<T>)done;
         if (source.GetType() != typeof(List<T>)) return (List<T>?)CopyPlan.For(source.GetType()).CopyValue(source, this);
-        var copy = new List<T>(source.Count);
+        List<T> copy;
+        if (existing != null && existing.GetType() == typeof(List<T>) && Refills(existing, source))
+        {
+            copy = existing;
+            copy.Clear();
+        }
+        else
+        {
+            copy = Own(new List<T>(source.Count));
+        }
         _map.Add(source, copy);
         if (element == null) copy.AddRange(source);
         else for (var i = 0; i < source.Count; i++) copy.Add(element(source[i], this));
         return copy;
+    }
+
+    // Only in a renewal, only what a copy of this kind was given by the copier, and each once: a copy's
+    // code may have pointed the field at something shared, or two fields at one array.
+    private bool Refills(object existing, object source) =>
+        _mode == CopyMode.Renew && !ReferenceEquals(existing, source) && Owned.TryGetValue(existing, out _) && _refilled.Add(existing);
+
+    private TCollection Own<TCollection>(TCollection made) where TCollection : class
+    {
+        if (_mode != CopyMode.Plain) Owned.AddOrUpdate(made, made);
+        return made;
     }
 
     public Dictionary<TKey, TValue>? CopyDictionary<TKey, TValue>(

@@ -67,9 +67,10 @@ internal static class FieldCopier
 
     /// <summary>
     /// An expression that yields the copy's value for <paramref name="value"/>, or null when the
-    /// value is carried as it is. Not for <see cref="CopyKind.Skip"/>.
+    /// value is carried as it is. Not for <see cref="CopyKind.Skip"/>. <paramref name="existing"/> reads
+    /// what the copy holds now, whose array or list a renewed copy may refill rather than replace.
     /// </summary>
-    public static Expression? Build(Type type, Expression value, Expression context, bool exact)
+    public static Expression? Build(Type type, Expression value, Expression context, bool exact, Expression? existing = null)
     {
         switch (Classify(type, exact))
         {
@@ -90,12 +91,14 @@ internal static class FieldCopier
             case CopyKind.Array:
                 {
                     var element = type.GetElementType()!;
-                    return Expression.Call(context, CopyArrayMethod.MakeGenericMethod(element), value, ElementCopier(element));
+                    return Expression.Call(context, CopyArrayMethod.MakeGenericMethod(element), value,
+                        existing ?? Expression.Constant(null, type), ElementCopier(element));
                 }
             case CopyKind.List:
                 {
                     var element = type.GetGenericArguments()[0];
-                    return Expression.Call(context, CopyListMethod.MakeGenericMethod(element), value, ElementCopier(element));
+                    return Expression.Call(context, CopyListMethod.MakeGenericMethod(element), value,
+                        existing ?? Expression.Constant(null, type), ElementCopier(element));
                 }
             case CopyKind.Dictionary:
                 {
@@ -116,14 +119,19 @@ internal static class FieldCopier
         {
             if (Classify(f.FieldType, false) == CopyKind.Skip) continue;
             var read = Expression.Field(source, f);
-            var copied = Build(f.FieldType, read, context, false);
+            var held = Expression.Field(target, f);
+            var copied = Build(f.FieldType, read, context, false, held);
             if (f.IsInitOnly)
             {
                 // A read-only value is the constructor's; a read-only collection or sub-record still
-                // carries the template's contents, set through reflection as expressions cannot.
+                // carries the template's contents, set through reflection as expressions cannot, unless
+                // the copy's own was refilled.
                 if (copied == null) continue;
-                body.Add(Expression.Call(Expression.Constant(f), SetValueMethod,
-                    Expression.Convert(target, typeof(object)), Expression.Convert(copied, typeof(object))));
+                var value = Expression.Variable(typeof(object), "value");
+                body.Add(Expression.Block(new[] { value },
+                    Expression.Assign(value, Expression.Convert(copied, typeof(object))),
+                    Expression.IfThen(Expression.ReferenceNotEqual(value, Expression.Convert(held, typeof(object))),
+                        Expression.Call(Expression.Constant(f), SetValueMethod, Expression.Convert(target, typeof(object)), value))));
             }
             else
             {

@@ -18,7 +18,7 @@ internal static class TemplateCopier
         var components = 0;
         Count(root, ref objects, ref components);
         // Objects and transforms, components, and room for sub-records and collections.
-        var context = CopyContext.Rent(objects * 2 + components * 2);
+        var context = CopyContext.Rent(objects * 2 + components * 2, template.ReuseCopies ? CopyMode.Kept : CopyMode.Plain);
         try
         {
             var copy = CopyTree(root, null, context);
@@ -41,7 +41,7 @@ internal static class TemplateCopier
         var objects = 0;
         var components = 0;
         Count(template.Root, ref objects, ref components);
-        var context = CopyContext.Rent(objects * 2 + components * 2);
+        var context = CopyContext.Rent(objects * 2 + components * 2, CopyMode.Renew);
         try
         {
             RenewTree(template.Root, copy, context);

@@ -109,4 +109,56 @@ public class ReuseCopiesTests
         Assert.False(copy.IsAlive);
         Assert.NotSame(copy, t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity));
     }
+
+    [Fact]
+    public void A_copy_handed_out_again_refills_its_own_arrays_and_lists_but_never_one_its_code_pointed_elsewhere()
+    {
+        var t = new TestWorld();
+        var template = new ObjectTemplate("bolt") { ReuseCopies = true };
+        var end = new SceneObject("End");
+        end.Transform.SetParent(template.Root.Transform, worldPositionStays: false);
+        var band = template.Root.AddComponent<LineRenderer>();
+        band.Points = [Vector3.Zero, Vector3.UnitY];
+        band.Anchors = [end.Transform, null];
+        template.Root.AddComponent<Shot>();
+        var shared = new[] { Vector3.One, Vector3.One };
+
+        SceneObject Strike(bool pointElsewhere)
+        {
+            var copy = t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            var line = copy.GetComponent<LineRenderer>()!;
+            line.Points[1] = new Vector3(9, 9, 9);
+            line.Anchors![1] = copy.Transform;
+            if (pointElsewhere) line.Points = shared;
+            t.Frames(1);
+            t.World.Remove(copy);
+            t.Frames(2);
+            return copy;
+        }
+
+        Strike(pointElsewhere: false);
+        var first = Strike(pointElsewhere: false);
+        var line = first.GetComponent<LineRenderer>()!;
+        var (points, anchors, log) = (line.Points, line.Anchors, first.GetComponent<Shot>()!.Log);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Same(points, line.Points);
+        Assert.Same(anchors, line.Anchors);
+        Assert.Same(log, again.GetComponent<Shot>()!.Log);
+        Assert.Equal(new[] { Vector3.Zero, Vector3.UnitY }, line.Points);
+        Assert.Equal(new Transform?[] { again.Transform.GetChild(0), null }, line.Anchors);
+        Assert.Equal(0, allocated);
+
+        t.Frames(1);
+        t.World.Remove(again);
+        t.Frames(2);
+        Strike(pointElsewhere: true);
+        Assert.Same(first, t.World.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(new[] { Vector3.One, Vector3.One }, shared);
+        Assert.NotSame(shared, line.Points);
+        Assert.Equal(new[] { Vector3.Zero, Vector3.UnitY }, line.Points);
+    }
 }
