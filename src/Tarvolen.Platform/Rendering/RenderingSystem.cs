@@ -88,6 +88,15 @@ public sealed class RenderingSystem
         if (renderer.Group != null) return;
         // An entry left from an unregister this frame stays where it is as a leftover: the renderer
         // joins at the end, as it would after a compaction, without a pass over every renderer.
+        // Leftovers worth a pass are dropped rather than grown past: a big fight's lists would otherwise
+        // double at each new peak of renderers and leftovers together.
+        if (_unlisted > 0 && _unlisted >= _renderers.Count / 16 && (Full(_renderers) || renderer switch
+        {
+            MeshRenderer => Full(_meshes),
+            ParticleBurst => Full(_particles),
+            LineRenderer => Full(_lines),
+            _ => false,
+        })) Compact();
         renderer.ListedAt = _renderers.Count;
         _renderers.Add(renderer);
         switch (renderer)
@@ -241,6 +250,8 @@ public sealed class RenderingSystem
         group.Changed = false;
         return group;
     }
+
+    private static bool Full<T>(List<T> list) => list.Count == list.Capacity;
 
     private IReadOnlyList<T> Compacted<T>(List<T> list)
     {

@@ -102,6 +102,25 @@ public class VisibilityTests
         Assert.Equal(new[] { "visible", "invisible", "visible" }, watcherC.Events);
     }
 
+    [Fact]
+    public void Renderers_switched_on_again_in_full_lists_take_the_places_of_leftovers_instead_of_growing_the_lists()
+    {
+        const int Figures = 1024;
+        var t = WorldWithCamera();
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < Figures; i++) renderers.Add(Figure(t, new Vector3(i % 32, 0, 10 + i / 32)).Obj.GetComponent<MeshRenderer>()!);
+        t.Frames(1);
+        for (var i = 0; i < 100; i++) renderers[i].Enabled = false;
+        t.Frames(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) renderers[i].Enabled = true;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(renderers.Skip(100).Concat(renderers.Take(100)), t.World.Rendering.Meshes);
+    }
+
     [Theory]
     [InlineData(0, 0, 10, true)]
     [InlineData(0, 0, -10, false)]
