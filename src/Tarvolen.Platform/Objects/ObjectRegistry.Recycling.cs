@@ -8,12 +8,17 @@ public sealed partial class ObjectRegistry
     private readonly Dictionary<ObjectTemplate, Stack<SceneObject>> _parked = new();
     private SceneObject? _parkedHolder;
     private SceneObject? _spareHolder;
+    private bool _parkingDue;
 
     internal void ParkLater(SceneObject obj, float delay)
     {
         if (obj.World != _world) return;
         if (obj.RecycledFrom == null) Remove(obj, delay);
-        else _delayedParks.Add((obj, _world.Time.TimeExact + delay, obj.Generation));
+        else
+        {
+            if (_delayedParks.Count == _delayedParks.Capacity && !_parkingDue) DropEndedParks();
+            _delayedParks.Add((obj, _world.Time.TimeExact + delay, obj.Generation));
+        }
     }
 
     /// <summary>
@@ -114,15 +119,44 @@ public sealed partial class ObjectRegistry
         for (var i = 0; i < obj.Transform.ChildCount; i++) PrepareBursts(obj.Transform.GetChild(i).Object);
     }
 
+    // A copy replayed or taken again leaves its earlier entry behind; those go before the list grows past them.
+    private void DropEndedParks()
+    {
+        var kept = 0;
+        for (var i = 0; i < _delayedParks.Count; i++)
+        {
+            var delayed = _delayedParks[i];
+            if (Ended(delayed)) continue;
+            _delayedParks[kept++] = delayed;
+        }
+        _delayedParks.RemoveRange(kept, _delayedParks.Count - kept);
+    }
+
+    private static bool Ended((SceneObject Obj, double Due, int Generation) delayed) =>
+        !delayed.Obj.IsAlive || delayed.Obj.Parked || delayed.Obj.Generation != delayed.Generation;
+
     // Under an inactive holder, rather than at the top, so that parking and taking never walk the roots.
     private void ParkDue(double now)
     {
         if (_delayedParks.Count == 0) return;
+        _parkingDue = true;
+        try
+        {
+            ParkDueNow(now);
+        }
+        finally
+        {
+            _parkingDue = false;
+        }
+    }
+
+    private void ParkDueNow(double now)
+    {
         var waiting = 0;
         for (var i = 0; i < _delayedParks.Count; i++)
         {
             var delayed = _delayedParks[i];
-            if (!delayed.Obj.IsAlive || delayed.Obj.Parked || delayed.Obj.Generation != delayed.Generation) continue;
+            if (Ended(delayed)) continue;
             if (delayed.Due > now)
             {
                 _delayedParks[waiting++] = delayed;

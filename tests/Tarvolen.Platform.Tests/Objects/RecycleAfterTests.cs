@@ -159,6 +159,30 @@ public class RecycleAfterTests
         Assert.Equal(reserved + 6, t.World.Objects.Count);
     }
 
+    [Fact]
+    public void Replaying_reserved_copies_over_and_over_allocates_nothing_and_each_still_ends_once()
+    {
+        const int Copies = 100;
+        var t = new TestWorld();
+        var template = Effect();
+        t.World.Objects.Reserve(template, Copies);
+        var copies = new List<RecycleAfter>();
+        for (var i = 0; i < Copies; i++) copies.Add(t.World.Instantiate(template, Holder(t, i).Transform).GetComponent<RecycleAfter>()!);
+        t.Frames(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var strike = 0; strike < 5; strike++)
+            foreach (var copy in copies) copy.Replay();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        t.Seconds(0.3f);
+        Assert.All(copies, c => Assert.True(c.Object.ActiveInHierarchy));
+        t.Seconds(0.3f);
+        Assert.All(copies, c => Assert.False(c.Object.Exists()));
+        Assert.Equal(Copies, Enumerable.Range(0, Copies).Select(_ => t.World.Instantiate(template, Holder(t, 0).Transform)).Distinct().Count(c => copies.Exists(r => r.Object == c)));
+    }
+
     private static List<Transform> Children(SceneObject obj)
     {
         var list = new List<Transform>();
