@@ -383,6 +383,8 @@ public sealed partial class ObjectRegistry
 
     private void AddRoot(SceneObject obj)
     {
+        // Entries left by roots that took a parent go before the list doubles past them, once they are a share worth a pass.
+        if (_roots.Count == _roots.Capacity && !_clearing && _leftRoots > 0 && _leftRoots >= _roots.Count / 16) CompactRoots();
         obj.RootAt = _roots.Count;
         _roots.Add(obj);
     }

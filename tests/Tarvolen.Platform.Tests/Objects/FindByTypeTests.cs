@@ -89,6 +89,26 @@ public class FindByTypeTests
         Assert.Equal(2, world.Objects.Count);
     }
 
+    [Fact]
+    public void Roots_coming_back_to_a_full_list_take_the_places_their_leaving_left_instead_of_growing_it()
+    {
+        var t = new TestWorld();
+        var world = t.World;
+        var holder = world.CreateObject("holder");
+        var objects = new List<SceneObject> { world.CreateObject("root") };
+        objects[0].Transform.SetParent(holder.Transform);
+        objects[0].Transform.SetParent(null);
+        while (world.Objects.Roots.Count < 1024) objects.Add(world.CreateObject("root"));
+        for (var i = 0; i < 100; i++) objects[i].Transform.SetParent(holder.Transform);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) objects[i].Transform.SetParent(null);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { holder }.Concat(objects.Skip(100)).Concat(objects.Take(100)), world.Objects.Roots);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(200)]
