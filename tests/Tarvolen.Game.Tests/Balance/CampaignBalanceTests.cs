@@ -1,0 +1,37 @@
+using System.Globalization;
+using Tarvolen.Balance;
+
+namespace Tarvolen.Game.Tests.Balance;
+
+/// <summary>
+/// A dozen places played by the balance harness at the report's seeds, on its worker processes,
+/// each kept inside its bands. The sample follows the campaign's shape: the first place of each
+/// region (0, 16, 32, 48, 64, 80, 97), and the places where the realm changes most: 24 (the fourth
+/// unit type and hero 3), 60 (hero 6), 75 (hero 7 and unit 15), 90 (hero 8) and 104 (four unit
+/// types at once). Region starts also carry the hero's levels and the technologies of their stage.
+/// TARVOLEN_BALANCE_PLACES (for example "12,40-42") plays another list, and TARVOLEN_BALANCE_WIN
+/// (for example "60-95") another win band in percent, for a scratch run.
+/// </summary>
+public sealed class CampaignBalanceTests
+{
+    private const string Sample = "0,16,24,32,48,60,64,75,80,90,97,104";
+    private const int Seeds = 8;
+
+    [Fact]
+    public void Sampled_places_of_the_campaign_stay_inside_their_bands()
+    {
+        var places = BalanceCommand.ParsePlaces(Environment.GetEnvironmentVariable("TARVOLEN_BALANCE_PLACES") is { Length: > 0 } chosen ? chosen : Sample);
+        var (minWin, maxWin) = WinBand(Environment.GetEnvironmentVariable("TARVOLEN_BALANCE_WIN"));
+
+        var misses = SampleCheck.Misses(places, Seeds, Environment.ProcessorCount, minWin, maxWin);
+
+        Assert.True(misses.Count == 0, "outside their bands:\n" + string.Join("\n", misses));
+    }
+
+    private static (double Min, double Max) WinBand(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return (Bands.MinWinRate, Bands.MaxWinRate);
+        var parts = text.Split('-');
+        return (double.Parse(parts[0], CultureInfo.InvariantCulture) / 100, double.Parse(parts[1], CultureInfo.InvariantCulture) / 100);
+    }
+}
