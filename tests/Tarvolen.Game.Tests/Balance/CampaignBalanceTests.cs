@@ -6,9 +6,10 @@ namespace Tarvolen.Game.Tests.Balance;
 /// <summary>
 /// A dozen places played by the balance harness at the report's seeds, on its worker processes,
 /// each kept inside its bands. The sample follows the campaign's shape: the first place of each
-/// region (0, 16, 32, 48, 64, 80, 97), and the places where the realm changes most: 24 (the fourth
-/// unit type and hero 3), 60 (hero 6), 75 (hero 7 and unit 15), 90 (hero 8) and 104 (four unit
-/// types at once). Region starts also carry the hero's levels and the technologies of their stage.
+/// region (0, 16, 32, 48, 64, 80, 97), three of them where the realm gains too (16: hero level 4
+/// and the first technologies, 48: unit 8 and hero 5, 80: unit 12), and the other places where it
+/// changes most: 24 (unit 4 and hero 3), 60 (unit 9 and hero 6), 75 (hero 7 and unit 15), 90
+/// (hero 8, units 16 and 17) and 104 (four unit types at once).
 /// TARVOLEN_BALANCE_PLACES (for example "12,40-42") plays another list, and TARVOLEN_BALANCE_WIN
 /// (for example "60-95") another win band in percent, for a scratch run.
 /// </summary>
