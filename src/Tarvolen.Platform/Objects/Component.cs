@@ -128,10 +128,7 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine, Routine? ended)
     {
-        if (!IsAlive) throw new InvalidOperationException($"Cannot start a routine on removed {GetType().Name} of '{Object.Name}'.");
-        if (Object.World == null) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name} of template '{Object.Name}'.");
-        if (!Object.ActiveInHierarchy) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name}: '{Object.Name}' is inactive.");
-        return Object.World.Routines.Start(this, routine, ended);
+        return RoutinesHere().Start(this, routine, ended);
     }
 
     /// <summary>
@@ -142,10 +139,16 @@ public abstract class Component
     /// </summary>
     public void CallAfter(float seconds, Action<Component> call)
     {
+        RoutinesHere().After(this, seconds, call);
+    }
+
+    // A routine needs a live, active component in a world.
+    private RoutineScheduler RoutinesHere()
+    {
         if (!IsAlive) throw new InvalidOperationException($"Cannot start a routine on removed {GetType().Name} of '{Object.Name}'.");
         if (Object.World == null) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name} of template '{Object.Name}'.");
         if (!Object.ActiveInHierarchy) throw new InvalidOperationException($"Cannot start a routine on {GetType().Name}: '{Object.Name}' is inactive.");
-        Object.World.Routines.After(this, seconds, call);
+        return Object.World.Routines;
     }
 
     public void StopRoutine(Routine? routine)

@@ -54,12 +54,7 @@ public sealed partial class ObjectRegistry
     public void Reserve(ObjectTemplate template, int count)
     {
         if (template.Root.GetComponent<RecycleAfter>() == null) return;
-        if (!_parked.TryGetValue(template, out var stack))
-        {
-            stack = new Stack<SceneObject>();
-            _parked[template] = stack;
-        }
-        var made = count - stack.Count;
+        var made = count - ParkedOf(template).Count;
         if (made <= 0) return;
         for (var i = 0; i < made; i++)
         {
@@ -194,12 +189,16 @@ public sealed partial class ObjectRegistry
     private void Park(SceneObject obj)
     {
         MoveToHolder(obj, ref _parkedHolder);
-        var template = obj.RecycledFrom!;
+        ParkedOf(obj.RecycledFrom!).Push(obj);
+    }
+
+    private Stack<SceneObject> ParkedOf(ObjectTemplate template)
+    {
         if (!_parked.TryGetValue(template, out var stack))
         {
             stack = new Stack<SceneObject>();
             _parked[template] = stack;
         }
-        stack.Push(obj);
+        return stack;
     }
 }
