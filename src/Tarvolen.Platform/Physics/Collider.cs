@@ -25,6 +25,9 @@ public abstract class Collider : Component
     internal CellRange Cells;
     internal GridPlacement Placement;
 
+    /// <summary>While it covers a few cells, their lists: its neighbour walk then looks no cell up.</summary>
+    internal CellLists CellLists;
+
     /// <summary>Counts shape rebuilds; the step compares it with the count the grid placement was made for.</summary>
     internal int ShapeStamp;
     internal int PlacedStamp = -1;

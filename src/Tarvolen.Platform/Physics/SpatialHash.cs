@@ -66,10 +66,12 @@ internal sealed class SpatialHash
             return;
         }
         var range = a.Cells;
+        // A cell's list lives while any collider is in it, so the lists a collider kept are still its cells'.
+        var kept = range.Count <= CellLists.Capacity ? 0 : -1;
         for (var x = range.MinX; x <= range.MaxX; x++)
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
-                var cell = At(x, z);
+                var cell = kept >= 0 ? a.CellLists[kept++] : At(x, z);
                 if (cell == null) continue;
                 for (var k = 0; k < cell.Count; k++)
                 {
@@ -105,6 +107,7 @@ internal sealed class SpatialHash
         collider.Cells = range;
         _cellsOf[id] = range;
         collider.Placement = GridPlacement.Cells;
+        var kept = range.Count <= CellLists.Capacity ? 0 : -1;
         for (var x = range.MinX; x <= range.MaxX; x++)
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
@@ -115,6 +118,7 @@ internal sealed class SpatialHash
                     _cells.Add(key, list);
                 }
                 list.Add(id);
+                if (kept >= 0) collider.CellLists[kept++] = list;
             }
     }
 
