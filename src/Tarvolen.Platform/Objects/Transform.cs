@@ -20,6 +20,12 @@ public sealed class Transform
     private static long _lastStamp;
     private long _stamp = Interlocked.Increment(ref _lastStamp);
 
+    // The latest change that can carry a renderer at or below this transform further from it, or
+    // make one larger: a position or scale below, its own scale, a child added or removed, a
+    // renderer's placement, and the turn of a part whose parent's sphere took its turn as it stood.
+    private long _reachStamp;
+    private long _turnStamp;
+
     // Objects in this subtree (this one included) that sit in a tag's position index: a move tells
     // only those, so moving a unit does not walk every part of it.
     private int _indexed;
@@ -31,6 +37,39 @@ public sealed class Transform
     private Vector3 _worldScale;
 
     internal Transform(SceneObject owner) => Object = owner;
+
+    /// <summary>The visibility bookkeeping of the mesh renderers in this tree while this is its top.</summary>
+    internal Rendering.VisibilityRoot? VisibilityRoot;
+
+    internal long ReachStamp => _reachStamp;
+
+    // The visibility pass's sphere around this subtree, in this transform's frame, good while the
+    // stamp and the world scale it was made for still hold; ReachMadeWhen is the clock then.
+    internal Vector3 ReachCenter;
+    internal float Reach;
+    internal long ReachMadeAt = -1;
+    internal long ReachMadeWhen = -1;
+    internal Vector3 ReachScale;
+
+    /// <summary>Its parent's sphere was made with this transform's turn as it stood, so a turn tells the parent.</summary>
+    internal bool ReachTurnRead;
+
+    /// <summary>The stamp of its latest turn.</summary>
+    internal long TurnStamp => _turnStamp;
+
+    /// <summary>The latest stamp given out, a clock for caches keyed on stamps.</summary>
+    internal static long LatestStamp => Interlocked.Read(ref _lastStamp);
+
+    /// <summary>The transform at the top of this one's tree (itself when it has no parent).</summary>
+    internal Transform Top
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
 
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
@@ -87,19 +126,38 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Touch(); }
+        set
+        {
+            _localPosition = value;
+            Touch();
+            Parent?.MarkReach(_stamp);
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Touch(); }
+        set
+        {
+            var was = _localRotation;
+            _localRotation = Quaternion.Normalize(value);
+            Touch();
+            _turnStamp = _stamp;
+            // A turn that is not a number spoils every pose below.
+            if (!Finite(_localRotation) || !Finite(was)) MarkReach(_stamp);
+            else if (ReachTurnRead) Parent?.MarkReach(_stamp);
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Touch(); }
+        set
+        {
+            _localScale = value;
+            Touch();
+            MarkReach(_stamp);
+        }
     }
 
     public Vector3 Position
@@ -244,6 +302,7 @@ public sealed class Transform
             _localScale = new Vector3(ps.X == 0 ? scale.X : scale.X / ps.X, ps.Y == 0 ? scale.Y : scale.Y / ps.Y, ps.Z == 0 ? scale.Z : scale.Z / ps.Z);
         }
         Touch();
+        MarkReach(_stamp);
 
         var world = parent?.Object.World;
         if (world != null && Object.World == null)
@@ -254,6 +313,7 @@ public sealed class Transform
             return;
         }
         Object.World?.Objects.OnParentChanged(Object, oldParent);
+        Object.World?.Rendering.OnParentChanged(this);
         Object.RecomputeActiveAfterReparent();
     }
 
@@ -265,6 +325,17 @@ public sealed class Transform
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         _stamp = Interlocked.Increment(ref _lastStamp);
+        MarkReach(_stamp);
+    }
+
+    internal static bool Finite(Quaternion q) => float.IsFinite(q.X + q.Y + q.Z + q.W);
+
+    /// <summary>Tells this transform and those above that a renderer here may now reach further.</summary>
+    internal void MarkReach() => MarkReach(Interlocked.Increment(ref _lastStamp));
+
+    private void MarkReach(long stamp)
+    {
+        for (var t = this; t != null; t = t.Parent) t._reachStamp = stamp;
     }
 
     internal void AddChildLinkForCopy(Transform child)
@@ -281,8 +352,9 @@ public sealed class Transform
         var at = siblings.LastIndexOf(this);
         if (at >= 0) siblings.RemoveAt(at);
         if (_indexed != 0) Parent.CountIndexed(-_indexed);
-        Parent = null;
         _stamp = Interlocked.Increment(ref _lastStamp);
+        Parent.MarkReach(_stamp);
+        Parent = null;
     }
 
     private void Link(Transform? parent)
@@ -292,6 +364,7 @@ public sealed class Transform
         if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Transform>(4);
         parent._children.Add(this);
         _stamp = Interlocked.Increment(ref _lastStamp);
+        parent.MarkReach(_stamp);
         if (_indexed != 0) parent.CountIndexed(_indexed);
     }
 

@@ -32,6 +32,31 @@ internal struct Frustum
 
     private static bool Inside(in Plane p, Vector3 c, float r) => Vector3.Dot(p.Normal, c) + p.D >= -r;
 
+    /// <summary>
+    /// 1 when the sphere lies inside every plane by more than its radius and <paramref name="slack"/>,
+    /// -1 when it lies that far outside one of them, 0 otherwise (near an edge, or not a number),
+    /// where only a test of each thing it holds can say.
+    /// </summary>
+    public readonly int Settle(Vector3 center, float radius, float slack)
+    {
+        var inside = true;
+        if (Beyond(_left, center, radius, slack, ref inside) || Beyond(_right, center, radius, slack, ref inside)
+            || Beyond(_bottom, center, radius, slack, ref inside) || Beyond(_top, center, radius, slack, ref inside)
+            || Beyond(_near, center, radius, slack, ref inside) || Beyond(_far, center, radius, slack, ref inside))
+            return -1;
+        return inside ? 1 : 0;
+    }
+
+    // A plane far from the origin rounds its distances more coarsely: its slack grows with it.
+    private static bool Beyond(in Plane p, Vector3 c, float r, float slack, ref bool inside)
+    {
+        var d = Vector3.Dot(p.Normal, c) + p.D;
+        var s = r + slack + 1e-4f * MathF.Abs(p.D);
+        if (d < -s) return true;
+        if (!(d >= s)) inside = false;
+        return false;
+    }
+
     private static Plane Normalized(Vector4 v)
     {
         var len = new Vector3(v.X, v.Y, v.Z).Length();

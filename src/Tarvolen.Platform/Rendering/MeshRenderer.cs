@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvolen.Platform.Objects;
 
 namespace Tarvolen.Platform.Rendering;
 
@@ -9,15 +10,52 @@ namespace Tarvolen.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Shape Shape = Shape.Cube;
+    // What sizes and places its bounds: setting one tells the transforms above, so the visibility
+    // pass works out again how far their renderers reach.
+    [Authored] private Shape _shape = Shape.Cube;
+    [Authored] private Vector3 _offset;
+    [Authored] private Vector3 _partScale = Vector3.One;
+
+    public Shape Shape
+    {
+        get => _shape;
+        set
+        {
+            _shape = value;
+            Placed();
+        }
+    }
+
     public Color Color = Color.White;
 
     /// <summary>Drawn at full colour whatever the light: glows, flames, markers.</summary>
     public bool Unlit;
 
-    public Vector3 Offset;
+    public Vector3 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            Placed();
+        }
+    }
+
     public Quaternion PartRotation = Quaternion.Identity;
-    public Vector3 PartScale = Vector3.One;
+
+    public Vector3 PartScale
+    {
+        get => _partScale;
+        set
+        {
+            _partScale = value;
+            Placed();
+        }
+    }
+
+    /// <summary>Its place in its unit's visibility bookkeeping, while registered.</summary>
+    internal VisibilityRoot? Root;
+    internal int RootAt = -1;
 
     /// <summary>Unit figure to world (System.Numerics row-vector convention).</summary>
     public Matrix4x4 WorldMatrix
@@ -39,13 +77,22 @@ public sealed class MeshRenderer : Renderer
     {
         Transform.GetWorldPose(out var position, out var rotation, out var scale);
         center = position + Vector3.Transform(scale * Offset, rotation);
-        var half = Shape switch
+        radius = RadiusAt(scale);
+        return true;
+    }
+
+    /// <summary>The radius of its bounds on an object of world scale <paramref name="scale"/>.</summary>
+    internal float RadiusAt(Vector3 scale)
+    {
+        var half = _shape switch
         {
             Shape.Capsule => new Vector3(0.5f, 1f, 0.5f),
             Shape.Plane => new Vector3(0.5f, 0f, 0.5f),
             _ => new Vector3(0.5f),
         };
-        radius = (half * Vector3.Abs(PartScale * scale)).Length();
-        return true;
+        return (half * Vector3.Abs(_partScale * scale)).Length();
     }
+
+    // A part not yet on an object (being built) has nothing above it to tell.
+    private void Placed() => Transform?.MarkReach();
 }

@@ -15,10 +15,12 @@ public abstract class Renderer : Component
 
     internal VisibilityGroup? Group;
 
-    // Its places in the system's list of all renderers and in the list of its kind, or -1 while
-    // unregistered. Any other entry of it is a leftover that the next compaction drops.
-    internal int ListedAt = -1;
+    // Its place in the list of its kind, or -1 while unregistered. Any other entry of it is a
+    // leftover that the next compaction drops.
     internal int KindListedAt = -1;
+
+    // Its place among the renderers judged one by one (particles, lines), or -1.
+    internal int LooseAt = -1;
 
     /// <summary>A sphere around what is drawn, in world space; false when nothing would be drawn.</summary>
     internal abstract bool TryGetBounds(out Vector3 center, out float radius);

@@ -4,13 +4,11 @@ using Tarvolen.Platform.Objects;
 namespace Tarvolen.Platform.Rendering;
 
 /// <summary>Cameras, lights and renderers of the world, and the visibility test against the cameras.</summary>
-public sealed class RenderingSystem
+public sealed partial class RenderingSystem
 {
     private readonly World _world;
     private readonly List<Camera> _cameras = new();
-    private readonly List<Frustum> _frustums = new();
     private readonly List<Light> _lights = new();
-    private readonly List<Renderer> _renderers = new();
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<ParticleBurst> _particles = new();
     private readonly List<LineRenderer> _lines = new();
@@ -19,7 +17,6 @@ public sealed class RenderingSystem
     // joined), so a pass walks this array and touches only those groups, in the list's order.
     private bool[] _groupDue = new bool[64];
     private int _unlisted;
-    private long _pass;
     // Renderers now seen: with no camera and none of them, a pass has nothing to turn and skips the renderers.
     private int _seenCount;
     // Groups are the engine's own bookkeeping, never seen outside: reused, so copies in a fight allocate none.
@@ -90,28 +87,29 @@ public sealed class RenderingSystem
         // joins at the end, as it would after a compaction, without a pass over every renderer.
         // Leftovers worth a pass are dropped rather than grown past: a big fight's lists would otherwise
         // double at each new peak of renderers and leftovers together.
-        if (_unlisted > 0 && _unlisted >= _renderers.Count / 16 && (Full(_renderers) || renderer switch
+        if (_unlisted > 0 && _unlisted >= Listed / 16 && renderer switch
         {
             MeshRenderer => Full(_meshes),
             ParticleBurst => Full(_particles),
             LineRenderer => Full(_lines),
             _ => false,
-        })) Compact();
-        renderer.ListedAt = _renderers.Count;
-        _renderers.Add(renderer);
+        }) Compact();
         switch (renderer)
         {
             case MeshRenderer m:
                 m.KindListedAt = _meshes.Count;
                 _meshes.Add(m);
+                AddToRoot(m);
                 break;
             case ParticleBurst p:
                 p.KindListedAt = _particles.Count;
                 _particles.Add(p);
+                AddLoose(p);
                 break;
             case LineRenderer l:
                 l.KindListedAt = _lines.Count;
                 _lines.Add(l);
+                AddLoose(l);
                 break;
         }
         var group = renderer.Object.VisibilityGroup;
@@ -133,88 +131,20 @@ public sealed class RenderingSystem
         var group = renderer.Group;
         if (group == null) return;
         // Taken out of the lists in one order-keeping pass before they are next read, not one search per removal.
-        renderer.ListedAt = -1;
         renderer.KindListedAt = -1;
         _unlisted++;
+        if (renderer.IsVisible)
+        {
+            _seenCount--;
+            group.Seen--;
+        }
+        if (renderer is MeshRenderer m) RemoveFromRoot(m);
+        else RemoveLoose(renderer);
+        renderer.IsVisible = false;
         // The group itself goes in the next visibility pass, which still owes it an invisible event.
         group.Renderers.Remove(renderer);
-        group.Changed = true;
         _groupDue[group.Index] = true;
         renderer.Group = null;
-        if (renderer.IsVisible) _seenCount--;
-        renderer.IsVisible = false;
-    }
-
-    /// <summary>
-    /// Tests every renderer against the views of the enabled cameras (the main camera and any
-    /// camera kept only for sight) and tells the objects whose seen state changed. With no camera
-    /// nothing is seen.
-    /// </summary>
-    internal void UpdateVisibility()
-    {
-        // Unregistered renderers may wait in the lists (the pass skips them) until they are a share worth a pass.
-        if (_unlisted > Math.Max(64, _renderers.Count / 8)) Compact();
-        var pass = ++_pass;
-        var views = _frustums;
-        views.Clear();
-        for (var i = 0; i < _cameras.Count; i++)
-            views.Add(Frustum.FromViewProjection(_cameras[i].ViewMatrix * _cameras[i].ProjectionMatrix(_world.ScreenSize)));
-
-        var due = _groupDue;
-        var count = views.Count > 0 || _seenCount > 0 ? _renderers.Count : 0;
-        for (var i = 0; i < count; i++)
-        {
-            var r = _renderers[i];
-            if (r.ListedAt != i) continue;
-            var seen = views.Count > 0 && r.TryGetBounds(out var center, out var radius) && SeenByAny(views, center, radius);
-            if (seen) r.Group!.SeenInPass = pass;
-            if (seen == r.IsVisible) continue;
-            r.IsVisible = seen;
-            _seenCount += seen ? 1 : -1;
-            due[r.Group!.Index] = true;
-        }
-
-        // A group none of whose renderers changed keeps its state, so only the due ones are judged.
-        // Callbacks may enable or disable renderers; new groups join at the end and are judged next pass.
-        for (var i = 0; i < _groups.Count; i++)
-        {
-            if (!_groupDue[i]) continue;
-            _groupDue[i] = false;
-            var group = _groups[i];
-            var visible = group.SeenInPass == pass;
-            if (group.Changed)
-            {
-                group.Changed = false;
-                visible = false;
-                var list = group.Renderers;
-                for (var j = 0; j < list.Count && !visible; j++) visible = list[j].IsVisible;
-            }
-            if (visible != group.Visible)
-            {
-                group.Visible = visible;
-                if (group.Object.IsAlive) Notify(group.Object, visible);
-            }
-            if (group.Renderers.Count == 0 && !group.Visible)
-            {
-                group.Object.VisibilityGroup = null;
-                var last = _groups.Count - 1;
-                _groups[i] = _groups[last];
-                _groups[i].Index = i;
-                _groupDue[i] = _groupDue[last];
-                _groupDue[last] = false;
-                _groups.RemoveAt(last);
-                i--;
-                group.Object = null!;
-                _spareGroups.Push(group);
-            }
-        }
-    }
-
-    private static bool SeenByAny(List<Frustum> views, Vector3 center, float radius)
-    {
-        for (var i = 0; i < views.Count; i++)
-            if (views[i].Intersects(center, radius)) return true;
-        return false;
     }
 
     /// <summary>
@@ -224,7 +154,7 @@ public sealed class RenderingSystem
     internal void MakeRoom(RendererCounts each, int copies)
     {
         if (each.Groups == 0) return;
-        _renderers.EnsureCapacity(_renderers.Count + (each.Meshes + each.Particles + each.Lines) * copies);
+        _loose.EnsureCapacity(_loose.Count + (each.Particles + each.Lines) * copies);
         _meshes.EnsureCapacity(_meshes.Count + each.Meshes * copies);
         _particles.EnsureCapacity(_particles.Count + each.Particles * copies);
         _lines.EnsureCapacity(_lines.Count + each.Lines * copies);
@@ -239,6 +169,14 @@ public sealed class RenderingSystem
             group.Renderers.Capacity = each.MostInGroup;
             _spareGroups.Push(group);
         }
+        if (each.Meshes == 0) return;
+        _roots.EnsureCapacity(_roots.Count + _spareRoots.Count + copies);
+        for (var i = 0; i < copies; i++)
+        {
+            var root = new VisibilityRoot();
+            root.Meshes.Capacity = each.Meshes;
+            _spareRoots.Push(root);
+        }
     }
 
     private VisibilityGroup NewGroup(SceneObject obj)
@@ -246,8 +184,7 @@ public sealed class RenderingSystem
         if (!_spareGroups.TryPop(out var group)) return new VisibilityGroup(obj);
         group.Object = obj;
         group.Visible = false;
-        group.SeenInPass = 0;
-        group.Changed = false;
+        group.Seen = 0;
         return group;
     }
 
@@ -263,21 +200,19 @@ public sealed class RenderingSystem
     {
         if (_unlisted == 0) return;
         _unlisted = 0;
-        Compact(_meshes, kind: true);
-        Compact(_particles, kind: true);
-        Compact(_lines, kind: true);
-        Compact(_renderers, kind: false);
+        Compact(_meshes);
+        Compact(_particles);
+        Compact(_lines);
     }
 
-    private static void Compact<T>(List<T> list, bool kind) where T : Renderer
+    private static void Compact<T>(List<T> list) where T : Renderer
     {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if ((kind ? r.KindListedAt : r.ListedAt) != i) continue;
-            if (kind) r.KindListedAt = kept;
-            else r.ListedAt = kept;
+            if (r.KindListedAt != i) continue;
+            r.KindListedAt = kept;
             list[kept++] = r;
         }
         list.RemoveRange(kept, list.Count - kept);

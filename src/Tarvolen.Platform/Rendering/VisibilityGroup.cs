@@ -15,9 +15,6 @@ internal sealed class VisibilityGroup
     /// <summary>Its place in the system's list of groups.</summary>
     public int Index;
 
-    /// <summary>The visibility pass that last saw one of its renderers.</summary>
-    public long SeenInPass;
-
-    /// <summary>A renderer left during the pass: judge the group from its renderers again.</summary>
-    public bool Changed;
+    /// <summary>Its renderers now seen: the object is seen while there is one.</summary>
+    public int Seen;
 }

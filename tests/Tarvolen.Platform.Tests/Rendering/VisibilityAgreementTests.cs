@@ -98,5 +98,123 @@ public class VisibilityAgreementTests
         Assert.True(watchers.Sum(w => w.Watcher.Changes) > watchers.Count, "too few changes of seen state");
     }
 
+    // Each frame the trees change in every way a kept sphere around a unit could miss: parts moved,
+    // scaled, turned and reshaped, a unit scaled, parts added and removed, renderers switched, a
+    // unit put under a part of another unit and back at the top.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_renderer_stays_in_agreement_while_its_tree_moves_grows_reshapes_and_changes(int seed)
+    {
+        var random = new Random(seed);
+        var t = new TestWorld();
+        var cam = t.World.CreateObject("camera");
+        cam.Tag = Camera.MainCameraTag;
+        var camera = cam.AddComponent<Camera>();
+        camera.FarClip = 30f;
+        var second = t.World.CreateObject("lookout").AddComponent<Camera>();
+        second.FarClip = 12f;
+
+        var units = new List<SceneObject>();
+        var parts = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var unit = t.World.CreateObject("unit");
+            unit.Transform.LocalPosition = new Vector3(Next(random, 25), 0, Next(random, 25));
+            units.Add(unit);
+            var parent = unit.Transform;
+            for (var depth = 0; depth < 3; depth++)
+            {
+                var part = AddPart(t, random, parent);
+                parts.Add(part);
+                parent = part.Transform;
+            }
+        }
+
+        var changes = 0;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            cam.Transform.LocalPosition = new Vector3(MathF.Sin(frame * 0.04f) * 15, 6, -20 + frame * 0.2f);
+            cam.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.02f, 0.25f, 0);
+            second.Transform.LocalPosition = new Vector3(Next(random, 20), 2, Next(random, 20));
+            for (var k = 0; k < 6; k++)
+            {
+                var part = parts[random.Next(parts.Count)];
+                var unit = units[random.Next(units.Count)];
+                var mesh = part.Components.OfType<MeshRenderer>().First();
+                switch (random.Next(10))
+                {
+                    case 0:
+                        part.Transform.LocalPosition += new Vector3(Next(random, 3), Next(random, 3), Next(random, 3));
+                        break;
+                    case 1:
+                        part.Transform.LocalScale = new Vector3(0.3f + 2f * (float)random.NextDouble(), 0.3f + 2f * (float)random.NextDouble(), 1f);
+                        break;
+                    case 2:
+                        unit.Transform.LocalScale = new Vector3(0.5f + (float)random.NextDouble(), 0.5f + 2f * (float)random.NextDouble(), 1f);
+                        break;
+                    case 3:
+                        mesh.Shape = (Shape)random.Next(6);
+                        mesh.Offset = new Vector3(Next(random, 3), Next(random, 3), Next(random, 3));
+                        mesh.PartScale = new Vector3(0.2f + 3f * (float)random.NextDouble(), 0.2f + (float)random.NextDouble(), 1f);
+                        break;
+                    case 4:
+                        parts.Add(AddPart(t, random, random.Next(2) == 0 ? part.Transform : unit.Transform));
+                        break;
+                    case 5:
+                        if (part.Transform.Parent is { Parent: not null }) t.World.Objects.RemoveNow(part);
+                        break;
+                    case 6:
+                        if (unit.Transform.Parent == null && !part.Transform.IsChildOf(unit.Transform))
+                            unit.Transform.SetParent(part.Transform, worldPositionStays: random.Next(2) == 0);
+                        break;
+                    case 7:
+                        unit.Transform.SetParent(null, worldPositionStays: random.Next(2) == 0);
+                        break;
+                    case 8:
+                        part.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(Next(random, 3), Next(random, 3), 0);
+                        break;
+                    default:
+                        mesh.Enabled = random.Next(3) > 0;
+                        break;
+                }
+            }
+            units.RemoveAll(u => !u.IsAlive);
+            parts.RemoveAll(p => !p.IsAlive);
+            t.Frames(1);
+
+            var views = new[] { camera, second }.Select(c => Frustum.FromViewProjection(c.ViewMatrix * c.ProjectionMatrix(t.World.ScreenSize))).ToArray();
+            foreach (var part in parts)
+            {
+                var meshes = part.Components.OfType<MeshRenderer>().ToArray();
+                foreach (var m in meshes)
+                {
+                    var seen = m.Enabled && m.TryGetBounds(out var center, out var radius) && views.Any(v => v.Intersects(center, radius));
+                    Assert.Equal(seen, m.IsVisible);
+                }
+                Assert.Equal(meshes.Any(m => m.IsVisible), part.GetComponent<Watcher>()!.Seen);
+            }
+            changes += parts.Sum(p => p.GetComponent<Watcher>()!.Changes);
+        }
+        Assert.True(changes > 10 * parts.Count, "too few changes of seen state");
+    }
+
+    private static SceneObject AddPart(TestWorld t, Random random, Transform parent)
+    {
+        var part = t.World.CreateObject("part");
+        part.Transform.SetParent(parent, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(Next(random, 1.5f), Next(random, 1.5f), Next(random, 1.5f));
+        part.Transform.LocalScale = new Vector3(0.5f + (float)random.NextDouble());
+        for (var k = 0; k < 2; k++)
+        {
+            var mesh = part.AddComponent<MeshRenderer>();
+            mesh.Offset = new Vector3(Next(random, 1), Next(random, 1), Next(random, 1));
+            mesh.Shape = (Shape)random.Next(6);
+        }
+        part.AddComponent<Watcher>();
+        return part;
+    }
+
     private static float Next(Random random, float half) => ((float)random.NextDouble() * 2 - 1) * half;
 }
