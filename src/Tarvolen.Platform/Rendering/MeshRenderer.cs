@@ -76,9 +76,15 @@ public sealed class MeshRenderer : Renderer
     internal override bool TryGetBounds(out Vector3 center, out float radius)
     {
         Transform.GetWorldPose(out var position, out var rotation, out var scale);
-        center = position + Vector3.Transform(scale * Offset, rotation);
-        radius = RadiusAt(scale);
+        BoundsAt(position, rotation, scale, out center, out radius);
         return true;
+    }
+
+    /// <summary>Its bounds for its object at the given world pose, for a caller that has the pose already.</summary>
+    internal void BoundsAt(Vector3 position, Quaternion rotation, Vector3 scale, out Vector3 center, out float radius)
+    {
+        center = position + Vector3.Transform(scale * _offset, rotation);
+        radius = RadiusAt(scale);
     }
 
     /// <summary>The radius of its bounds on an object of world scale <paramref name="scale"/>.</summary>

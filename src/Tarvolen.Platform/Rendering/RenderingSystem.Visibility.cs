@@ -90,11 +90,21 @@ public sealed partial class RenderingSystem
             SetAll(root, verdict > 0);
             return;
         }
+        // The renderers of one part sit together in the list: its pose is read once for all of them.
         var list = root.Meshes;
+        Transform? posed = null;
+        Vector3 position = default, scale = default;
+        var rotation = Quaternion.Identity;
         for (var j = 0; j < list.Count; j++)
         {
             var m = list[j];
-            SetSeen(m, m.TryGetBounds(out var center, out var radius) && SeenByAny(center, radius, n));
+            if (m.Transform != posed)
+            {
+                posed = m.Transform;
+                posed.GetWorldPose(out position, out rotation, out scale);
+            }
+            m.BoundsAt(position, rotation, scale, out var center, out var radius);
+            SetSeen(m, SeenByAny(center, radius, n));
         }
     }
 
