@@ -313,8 +313,9 @@ public sealed class Transform
             return;
         }
         Object.World?.Objects.OnParentChanged(Object, oldParent);
-        Object.World?.Rendering.OnParentChanged(this);
         Object.RecomputeActiveAfterReparent();
+        // After: renderers that the move switched off or on have left or joined already.
+        Object.World?.Rendering.OnParentChanged(this);
     }
 
     internal void DetachFromParentSilently() => Unlink();

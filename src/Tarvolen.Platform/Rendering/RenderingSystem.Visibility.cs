@@ -82,9 +82,7 @@ public sealed partial class RenderingSystem
             SetAll(root, false);
             return;
         }
-        var top = root.Top;
-        Reach(top, top.LocalScale, out var reachCenter, out var reach);
-        var verdict = Settle(top.LocalPosition + Vector3.Transform(reachCenter, top.LocalRotation), reach, n);
+        var verdict = Settle(root.Top, n);
         if (verdict != 0)
         {
             SetAll(root, verdict > 0);
@@ -153,6 +151,51 @@ public sealed partial class RenderingSystem
         t.ReachScale = scale;
         t.ReachMadeAt = t.ReachStamp;
         t.ReachMadeWhen = Transform.LatestStamp;
+    }
+
+    // 1 when every renderer of the tree is surely seen, -1 when surely not, 0 when only each
+    // renderer's own test can say. The top's own renderers and the spheres of its children are
+    // placed by the poses as they stand, so a unit's pitching body does not widen its sphere.
+    private int Settle(Transform top, int n)
+    {
+        var position = top.LocalPosition;
+        var rotation = top.LocalRotation;
+        var scale = top.LocalScale;
+        if (!Transform.Finite(rotation)) return 0;
+        // Its children's turns are read here and tell it nothing: a sphere it kept from below
+        // another parent is stale once it is put back under one.
+        top.ReachMadeAt = -1;
+        var inside = true;
+        var outside = true;
+        var any = false;
+        if (top.Object.VisibilityGroup is { } group)
+        {
+            var list = group.Renderers;
+            for (var i = 0; i < list.Count && (inside || outside); i++)
+            {
+                if (list[i] is not MeshRenderer m) continue;
+                m.BoundsAt(position, rotation, scale, out var center, out var radius);
+                Tally(Settle(center, radius, n), ref inside, ref outside);
+                any = true;
+            }
+        }
+        for (var i = 0; i < top.ChildCount && (inside || outside); i++)
+        {
+            var child = top.GetChild(i);
+            Reach(child, scale * child.LocalScale, out var c, out var r);
+            if (r == float.NegativeInfinity) continue;
+            child.ReachTurnRead = false;
+            var center = position + Vector3.Transform(scale * child.LocalPosition + Vector3.Transform(c, child.LocalRotation), rotation);
+            Tally(Settle(center, r, n), ref inside, ref outside);
+            any = true;
+        }
+        return !any ? 0 : inside ? 1 : outside ? -1 : 0;
+    }
+
+    private static void Tally(int verdict, ref bool inside, ref bool outside)
+    {
+        if (verdict != 1) inside = false;
+        if (verdict != -1) outside = false;
     }
 
     // 1 when the sphere lies well inside one view, -1 when well outside all, 0 when only its
