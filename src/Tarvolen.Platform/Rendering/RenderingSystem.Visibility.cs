@@ -82,7 +82,7 @@ public sealed partial class RenderingSystem
             SetAll(root, false);
             return;
         }
-        var verdict = Settle(root.Top, n);
+        var verdict = Settle(root, n);
         if (verdict != 0)
         {
             SetAll(root, verdict > 0);
@@ -156,19 +156,22 @@ public sealed partial class RenderingSystem
     // 1 when every renderer of the tree is surely seen, -1 when surely not, 0 when only each
     // renderer's own test can say. The top's own renderers and the spheres of its children are
     // placed by the poses as they stand, so a unit's pitching body does not widen its sphere.
-    private int Settle(Transform top, int n)
+    private int Settle(VisibilityRoot root, int n)
     {
+        var top = root.Top;
         var position = top.LocalPosition;
         var rotation = top.LocalRotation;
         var scale = top.LocalScale;
         if (!Transform.Finite(rotation)) return 0;
         // Its children's turns are read here and tell it nothing: a sphere it kept from below
         // another parent is stale once it is put back under one.
-        top.ReachMadeAt = -1;
+        // Written only when it changes: the pass reads every unit's parts, and a write each pass
+        // would make it wait on each of their memory lines.
+        if (top.ReachMadeAt != -1) top.ReachMadeAt = -1;
         var inside = true;
         var outside = true;
         var any = false;
-        if (top.Object.VisibilityGroup is { } group)
+        if (root.OwnMeshes > 0 && top.Object.VisibilityGroup is { } group)
         {
             var list = group.Renderers;
             for (var i = 0; i < list.Count && (inside || outside); i++)
@@ -184,7 +187,7 @@ public sealed partial class RenderingSystem
             var child = top.GetChild(i);
             Reach(child, scale * child.LocalScale, out var c, out var r);
             if (r == float.NegativeInfinity) continue;
-            child.ReachTurnRead = false;
+            if (child.ReachTurnRead) child.ReachTurnRead = false;
             var center = position + Vector3.Transform(scale * child.LocalPosition + Vector3.Transform(c, child.LocalRotation), rotation);
             Tally(Settle(center, r, n), ref inside, ref outside);
             any = true;
@@ -250,6 +253,7 @@ public sealed partial class RenderingSystem
             if (!_spareRoots.TryPop(out root)) root = new VisibilityRoot();
             root.Top = top;
             root.Seen = 0;
+            root.OwnMeshes = 0;
             root.Index = _roots.Count;
             _roots.Add(root);
             top.VisibilityRoot = root;
@@ -257,6 +261,7 @@ public sealed partial class RenderingSystem
         m.Root = root;
         m.RootAt = root.Meshes.Count;
         root.Meshes.Add(m);
+        if (m.Transform == top) root.OwnMeshes++;
         if (m.IsVisible) root.Seen++;
         m.Transform.MarkReach();
     }
@@ -270,6 +275,7 @@ public sealed partial class RenderingSystem
         last.RootAt = m.RootAt;
         list.RemoveAt(list.Count - 1);
         if (m.IsVisible) root.Seen--;
+        if (m.Transform == root.Top) root.OwnMeshes--;
         m.Root = null;
         m.RootAt = -1;
         m.Transform.MarkReach();

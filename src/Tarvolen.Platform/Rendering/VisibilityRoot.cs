@@ -17,4 +17,7 @@ internal sealed class VisibilityRoot
 
     /// <summary>Its renderers now seen.</summary>
     public int Seen;
+
+    /// <summary>Its renderers on the top object itself.</summary>
+    public int OwnMeshes;
 }

@@ -123,6 +123,14 @@ public class VisibilityAgreementTests
             var unit = t.World.CreateObject("unit");
             unit.Transform.LocalPosition = new Vector3(Next(random, 25), 0, Next(random, 25));
             units.Add(unit);
+            if (i % 3 == 0)
+            {
+                // A renderer on the unit's own object, such as a projectile's.
+                var own = unit.AddComponent<MeshRenderer>();
+                own.Offset = new Vector3(Next(random, 1), Next(random, 1), Next(random, 1));
+                unit.AddComponent<Watcher>();
+                parts.Add(unit);
+            }
             var parent = unit.Transform;
             for (var depth = 0; depth < 3; depth++)
             {
