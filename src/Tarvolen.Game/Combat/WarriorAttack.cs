@@ -127,18 +127,22 @@ public partial class WarriorAttack : GeneralAbility
             var point = World.FindWithTag(GetSun);
             if (point != null && !HasTarget) target = point.Transform;
             att?.WriteTroopCounter();
-            World.Objects.FindAllWithTag(Team1, Refill(g_Enemy));
+            if (ReadsEnemies) World.Objects.FindAllWithTag(Team1, Refill(g_Enemy));
         }
         else if (tag is Team1 or Team11)
         {
             if (att != null && tag == Team1) att.KolichestvoGreen += 1;
             var point = World.FindWithTag(GetDark);
             if (point != null && !HasTarget) target = point.Transform;
-            World.Objects.FindAllWithTag(Team0, Refill(g_Enemy));
+            if (ReadsEnemies) World.Objects.FindAllWithTag(Team0, Refill(g_Enemy));
         }
     }
 
     private bool HasTarget => target != null && target.Object.Exists();
+
+    // Only the hero's runes and the drain read the enemy list; any other unit with a side asks the side's
+    // index instead, so copying a whole army into it would cost a summoned unit kilobytes for nothing.
+    private bool ReadsEnemies => generalScripts.General || mageScript.cast == Cast.Issyshenie;
 
     private static List<SceneObject> Refill(List<SceneObject> list)
     {

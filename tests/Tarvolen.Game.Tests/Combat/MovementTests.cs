@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolen.Combat;
+using Tarvolen.Core.Content;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
 
@@ -58,6 +59,32 @@ public class MovementTests : CombatTest
             // The drain reads the list the search left, so it must be the fresh one.
             if (drains) Assert.Equal(list, unit.g_Enemy);
         }
+    }
+
+    [Fact]
+    public void A_unit_joining_a_battle_against_a_large_army_starts_without_copying_an_enemy_list_it_never_reads()
+    {
+        StartArena();
+        _ = Templates;
+        for (var i = 0; i < 300; i++)
+            World.Instantiate(UnitRecord(0).Prefab!, new Vector3(-18 + i % 15, 0, -5.5f + i / 15 * 0.55f), Quaternion.Identity).GetComponent<WarriorAttack>()!.target = null;
+        Standing(EnemyRecord(104), 15);
+        Frames(30);
+
+        var quiet = FrameBytes(null);
+        var joining = FrameBytes(EnemyRecord(104));
+
+        Assert.True(joining - quiet < 2000, $"a frame allocates {quiet} B, and {joining} B when a unit joins");
+        // The drain strikes every enemy from its list, so its caster still takes the whole army.
+        Assert.Equal(300, Standing(EnemyRecord(115), 15).g_Enemy.Count);
+    }
+
+    private long FrameBytes(AssetWarrior? joining)
+    {
+        if (joining != null) World.Instantiate(joining.Prefab!, new Vector3(15, 0, 3), Quaternion.Identity).GetComponent<WarriorAttack>()!.target = null;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(1);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Fact]
