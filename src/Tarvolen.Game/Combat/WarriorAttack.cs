@@ -29,6 +29,12 @@ public partial class WarriorAttack : GeneralAbility
     public const string Ground = "Z";
     public const string Dead = "0";
 
+    /// <summary>Copies of its shot a shooter has out at once: one in flight while the last one lands.</summary>
+    public const int ShotsOut = 2;
+
+    /// <summary>The most copies of one shot kept ready for a whole field: units of a kind share them.</summary>
+    public const int MostReservedShots = 32;
+
     public AssetWarrior? assetWarrior;
     public AssetsCast? assetsCast;
     [Runtime] public Vremya1? vremya1;
@@ -111,6 +117,7 @@ public partial class WarriorAttack : GeneralAbility
         if (mageScript.Mage && !mageScript.NoCast) _spell = StartRoutine(AttackMage());
         // A drain strikes every enemy at once: its copies are made now, before the fight, one an enemy.
         if (mageScript.cast == Cast.Issyshenie && mageScript._cast != null) World.Objects.Reserve(mageScript._cast, g_Enemy.Count);
+        ReserveShots();
 
         MaxHeal = Heal = assetWarrior?.Health ?? 0;
         if (SliderHeal != null) SliderHeal.MaxValue = SliderHeal.Value = MaxHeal;
@@ -164,6 +171,28 @@ public partial class WarriorAttack : GeneralAbility
         var c = (int)mageScript.cast;
         if (c is >= 1 and <= 11) mageScript._cast = Entry(effects?.Cast, c - 1);
         else if (c == 0 && mageScript.Mage && !mageScript.NoCast) World.Log.Error("No cast");
+    }
+
+    // A shooter or caster brings the copies of its shots and their bursts that it has out at once, so its
+    // first shots in a fight take them from the park instead of copying templates mid-fight.
+    private void ReserveShots()
+    {
+        if (mageScript.Mage)
+        {
+            ReserveShot(mageScript._fireball);
+            if (!mageScript.NoCast && mageScript.cast != Cast.Issyshenie) ReserveShot(mageScript._cast);
+        }
+        else if (archerScript.Archer || archerScript.Bolt)
+        {
+            ReserveShot(archerScript._arrow);
+        }
+    }
+
+    private void ReserveShot(ObjectTemplate? shot)
+    {
+        if (shot == null) return;
+        World.Objects.ReserveMore(shot, ShotsOut, MostReservedShots);
+        if (shot.GetComponent<ArrowDestro>()?.Particle is { } burst) World.Objects.ReserveMore(burst, ShotsOut, MostReservedShots);
     }
 
     private static ObjectTemplate? Entry(ObjectTemplate?[]? list, int index) =>

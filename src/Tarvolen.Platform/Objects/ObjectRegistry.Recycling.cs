@@ -6,6 +6,8 @@ public sealed partial class ObjectRegistry
 {
     private readonly List<(SceneObject Obj, double Due, int Generation)> _delayedParks = new();
     private readonly Dictionary<ObjectTemplate, Stack<SceneObject>> _parked = new();
+    private readonly Dictionary<ObjectTemplate, int> _reservedFor = new();
+    private ReserveRoom _madeAhead;
     private SceneObject? _parkedHolder;
     private SceneObject? _spareHolder;
     private bool _parkingDue;
@@ -47,30 +49,62 @@ public sealed partial class ObjectRegistry
     }
 
     /// <summary>
-    /// Makes copies of <paramref name="template"/>, whose root carries <see cref="RecycleAfter"/>, and parks
-    /// them until at least <paramref name="count"/> are parked, each with its particle arrays, so an effect
-    /// struck on a whole army at once takes every copy from the park from its first strike.
+    /// Makes copies of <paramref name="template"/> until at least <paramref name="count"/> wait to be handed
+    /// out, each with its particle arrays: parked ones for a template whose root carries <see cref="RecycleAfter"/>,
+    /// spares for one that reuses its copies (<see cref="ObjectTemplate.ReuseCopies"/>). An effect struck on a
+    /// whole army at once then takes every copy from the park from its first strike. Nothing for other templates.
     /// </summary>
     public void Reserve(ObjectTemplate template, int count)
     {
-        if (template.Root.GetComponent<RecycleAfter>() == null) return;
-        var made = count - ParkedOf(template).Count;
+        if (template.Root.GetComponent<RecycleAfter>() != null) Make(template, count - ParkedOf(template).Count);
+        else if (template.ReuseCopies) Make(template, count - SparesOf(template).Count);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="copies"/> copies to those waiting for <paramref name="template"/>, as <see cref="Reserve"/>
+    /// makes them, for a unit that will have that many out at once; at most <paramref name="most"/> are added
+    /// this way for one template in a scene, since units of one kind share them.
+    /// </summary>
+    public void ReserveMore(ObjectTemplate template, int copies, int most)
+    {
+        if (template.Root.GetComponent<RecycleAfter>() == null && !template.ReuseCopies) return;
+        var held = _reservedFor.GetValueOrDefault(template);
+        var more = Math.Min(copies, most - held);
+        if (more <= 0) return;
+        _reservedFor[template] = held + more;
+        Make(template, more);
+    }
+
+    private void Make(ObjectTemplate template, int made)
+    {
         if (made <= 0) return;
+        var parked = template.Root.GetComponent<RecycleAfter>() != null;
         for (var i = 0; i < made; i++)
         {
             var copy = TemplateCopier.Copy(template);
-            copy.RecycledFrom = template;
-            Park(copy);
+            if (parked)
+            {
+                copy.RecycledFrom = template;
+                Park(copy);
+            }
+            else
+            {
+                copy.SpareOf = template;
+                KeepReservedSpare(copy);
+            }
             PrepareBursts(copy);
         }
-        // The lists the copies join on their first showing, grown now for all of them at once.
+        // The lists the copies join on their first showing, grown now with room for every copy made ahead
+        // so far: copies of several kinds reserved one after another may all show in the same frame.
         var room = new ReserveRoom();
         room.Count(template.Root);
-        _frame.EnsureCapacity(_frame.Count + room.Frame * made);
-        _lateFrame.EnsureCapacity(_lateFrame.Count + room.LateFrame * made);
-        _physicsStep.EnsureCapacity(_physicsStep.Count + room.PhysicsStep * made);
-        _startQueue.EnsureCapacity(_startQueue.Count + room.Components * made);
-        _delayedParks.EnsureCapacity(_delayedParks.Count + made);
+        _madeAhead.Add(room, made);
+        _frame.EnsureCapacity(_frame.Count + _madeAhead.Frame);
+        _lateFrame.EnsureCapacity(_lateFrame.Count + _madeAhead.LateFrame);
+        _physicsStep.EnsureCapacity(_physicsStep.Count + _madeAhead.PhysicsStep);
+        _startQueue.EnsureCapacity(_startQueue.Count + _madeAhead.Components);
+        if (parked) _delayedParks.EnsureCapacity(_delayedParks.Count + made);
+        else _roots.EnsureCapacity(_roots.Count + made);
         _world.Rendering.MakeRoom(room.Rendering, made);
     }
 
@@ -82,6 +116,14 @@ public sealed partial class ObjectRegistry
         public int LateFrame;
         public int PhysicsStep;
         public Rendering.RendererCounts Rendering;
+
+        public void Add(ReserveRoom each, int copies)
+        {
+            Components += each.Components * copies;
+            Frame += each.Frame * copies;
+            LateFrame += each.LateFrame * copies;
+            PhysicsStep += each.PhysicsStep * copies;
+        }
 
         public void Count(SceneObject part)
         {
@@ -104,6 +146,8 @@ public sealed partial class ObjectRegistry
     {
         if (_parkedHolder is { IsAlive: true }) return;
         foreach (var stack in _parked.Values) stack.Clear();
+        _reservedFor.Clear();
+        _madeAhead = default;
     }
 
     private static void PrepareBursts(SceneObject obj)

@@ -18,13 +18,26 @@ public sealed partial class ObjectRegistry
         if (!TemplateCopier.SameShape(template.Root, obj)) return false;
         obj.ParkedAtStep = _world.Physics.StepCount;
         MoveToHolder(obj, ref _spareHolder);
+        SparesOf(template).Enqueue(obj);
+        return true;
+    }
+
+    // A copy made ahead has been in no physics step, so it may be handed out at once.
+    private void KeepReservedSpare(SceneObject copy)
+    {
+        copy.ParkedAtStep = -1;
+        MoveToHolder(copy, ref _spareHolder);
+        SparesOf(copy.SpareOf!).Enqueue(copy);
+    }
+
+    private Queue<SceneObject> SparesOf(ObjectTemplate template)
+    {
         if (!_spares.TryGetValue(template, out var queue))
         {
             queue = new Queue<SceneObject>();
             _spares[template] = queue;
         }
-        queue.Enqueue(obj);
-        return true;
+        return queue;
     }
 
     /// <summary>

@@ -228,6 +228,8 @@ public class MovementTests : CombatTest
         var archer = Standing(UnitRecord(2), 0);
         var enemy = Standing(EnemyRecord(104), 3);
         var other = Standing(UnitRecord(2), 0, 6);
+        // The copies the two archers brought to the field are out first, so an arrow that hit is the next one handed out.
+        for (var i = 0; i < 2 * WarriorAttack.ShotsOut; i++) World.Instantiate(archer.archerScript._arrow!, new Vector3(0, 50, 9 + i), Quaternion.Identity);
         archer.EnemyPoisk = false;
         archer.ActiveEnemy = enemy.Object;
         var start = enemy.Heal;

@@ -34,6 +34,30 @@ public class ProjectileTests : CombatTest
     }
 
     [Fact]
+    public void Shooters_bring_copies_of_their_shot_and_its_burst_so_their_first_shots_copy_no_template_and_a_kind_keeps_at_most_thirty_two()
+    {
+        StartArena();
+        var archer = Standing(UnitRecord(6), -15);
+        var arrow = archer.archerScript._arrow!;
+        var burst = arrow.GetComponent<ArrowDestro>()!.Particle!;
+        var objects = World.Objects.Count;
+
+        for (var i = 0; i < WarriorAttack.ShotsOut; i++)
+        {
+            World.Instantiate(arrow, new Vector3(i, 1, 4), Quaternion.Identity);
+            World.Instantiate(burst, new Vector3(i, 1, 4), Quaternion.Identity);
+        }
+        Assert.Equal(objects, World.Objects.Count);
+
+        for (var i = 0; i < 20; i++) Standing(UnitRecord(6), -15 + i * 0.5f, 3);
+        objects = World.Objects.Count;
+        for (var i = WarriorAttack.ShotsOut; i < WarriorAttack.MostReservedShots; i++) World.Instantiate(arrow, new Vector3(i * 0.1f, 1, 4), Quaternion.Identity);
+        Assert.Equal(objects, World.Objects.Count);
+        World.Instantiate(arrow, new Vector3(0, 1, 5), Quaternion.Identity);
+        Assert.True(World.Objects.Count > objects, "past the most kept, a shot is copied");
+    }
+
+    [Fact]
     public void A_players_spell_fireball_passes_through_an_enemy_and_bursts_on_the_ground()
     {
         StartArena();

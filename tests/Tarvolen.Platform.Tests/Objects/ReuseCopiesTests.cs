@@ -81,6 +81,32 @@ public class ReuseCopiesTests
     }
 
     [Fact]
+    public void Copies_reserved_ahead_are_handed_out_without_copying_and_start_their_lives_as_copies_made_then()
+    {
+        var t = new TestWorld();
+        var template = Template();
+        // Two units of a kind bring two each, but the kind keeps at most three.
+        t.World.Objects.ReserveMore(template, 2, 3);
+        t.World.Objects.ReserveMore(template, 2, 3);
+        var made = t.World.CreateObject("made meanwhile");
+        var objects = t.World.Objects.Count;
+
+        var copies = new List<SceneObject>();
+        for (var i = 0; i < 3; i++) copies.Add(t.World.Instantiate(template, new Vector3(i, 1, 0), Quaternion.Identity));
+        Assert.Equal(objects, t.World.Objects.Count);
+        copies.Add(t.World.Instantiate(template, new Vector3(3, 1, 0), Quaternion.Identity));
+        Assert.Equal(objects + 1, t.World.Objects.Count);
+        t.Frames(1);
+
+        Assert.Equal(4, copies.Distinct().Count());
+        Assert.All(copies, c => Assert.True(c.Serial > made.Serial));
+        Assert.All(copies, c => Assert.Equal(new[] { "create", "enable", "start", "frame" }, c.GetComponent<Shot>()!.Log));
+        Assert.Equal(new Vector3(2, 1, 0), copies[2].Transform.Position);
+        Assert.All(copies, c => Assert.Contains(c.GetComponent<SphereCollider>()!, t.World.Physics.Colliders));
+        Assert.All(copies, c => Assert.Contains(c.GetComponent<MeshRenderer>()!, t.World.Rendering.Meshes));
+    }
+
+    [Fact]
     public void A_copy_is_not_handed_out_again_before_a_physics_step_and_a_visibility_pass_have_seen_it_go()
     {
         var t = new TestWorld();
