@@ -280,6 +280,7 @@ public sealed class Animator : Component
         _stateTime = 0;
         _entryPending = false;
         if (controller == null) return;
+        Object.World?.Animation.Methods.Prepare(controller, Object.Components);
         GrowValues(controller);
         if (controller.DefaultState != null) Enter(controller.DefaultState);
     }

@@ -27,6 +27,22 @@ internal sealed class EventMethodCache
         return invoker;
     }
 
+    /// <summary>
+    /// Looks up every event of the controller's clips for each of these components but the animator, so the
+    /// first firing of each in play finds its invoker ready instead of compiling one mid-fight.
+    /// </summary>
+    public void Prepare(AnimatorController controller, IReadOnlyList<Component> components)
+    {
+        var states = controller.States;
+        for (var s = 0; s < states.Count; s++)
+        {
+            var clip = states[s].Clip;
+            for (var e = 0; e < clip.EventCount; e++)
+                for (var c = 0; c < components.Count; c++)
+                    if (components[c] is not Animator) Get(components[c].GetType(), clip.EventAt(e));
+        }
+    }
+
     internal static MethodInfo? Find(Type type, string name, AnimationEventArgumentKind kind)
     {
         MethodInfo? best = null;

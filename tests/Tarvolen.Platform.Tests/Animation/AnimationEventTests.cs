@@ -26,6 +26,27 @@ public class AnimationEventTests
         Assert.Equal(new[] { "Start", "Hit", "Say x", "Start", "Hit", "Say x", "Start", "Hit" }, rig.Recorder.Calls);
     }
 
+    [Fact]
+    public void An_events_first_firing_allocates_nothing_since_the_animator_looked_its_receivers_up_when_it_bound()
+    {
+        var c = new AnimatorController("unit").AddTrigger("Cast");
+        c.AddState("Idle", AnimatorRig.Loop("idle", 1f));
+        c.AddState("Cast", AnimatorRig.Once("cast", 1f).AddEvent(0.5f, "Cast").AddEvent(0.6f, "Hit"));
+        c.AddTransition("Idle", "Cast").WhenTrigger("Cast");
+        var rig = new AnimatorRig(c);
+        rig.Recorder.Calls.Capacity = 8;
+        rig.Advance(0.1f);
+        rig.Animator.SetTrigger("Cast");
+        rig.Advance(0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Advance(0.6f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new[] { "Cast", "Hit" }, rig.Recorder.Calls);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(true, new[] { "Start", "Hit", "Say x", "Start", "Hit", "Say x", "Start", "Hit" })]
     [InlineData(false, new[] { "Start", "Hit", "Say x" })]
