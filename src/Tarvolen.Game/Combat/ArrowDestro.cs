@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
-using Tarvolen.Platform.Time;
 
 namespace Tarvolen.Combat;
 
@@ -26,15 +24,12 @@ public sealed class ArrowDestro : Component
     [Runtime] public WarriorAttack? warriorAttack;
 
     private bool _gone;
-    private Countdown? _countdown;
-    private Routine? _life;
 
     protected override void OnStart()
     {
         if (!On) return;
-        // A projectile handed out again restarts the same countdown in the same routine.
-        _countdown ??= new Countdown(this);
-        _life = StartRoutine(_countdown.Begin(), _life);
+        // The world's delayed calls are reused, so even a copy's first countdown allocates nothing once warm.
+        CallAfter(TimeDestroy, static c => ((ArrowDestro)c).TimeUp());
     }
 
     protected override void OnReuse()
@@ -71,38 +66,6 @@ public sealed class ArrowDestro : Component
         if (Fireball) Burst();
         _gone = true;
         World.Remove(Object);
-    }
-
-    /// <summary>Waits <see cref="TimeDestroy"/> seconds, then ends the projectile.</summary>
-    private sealed class Countdown : IEnumerator
-    {
-        private readonly ArrowDestro _owner;
-        private readonly Wait.SecondsWait _wait = Wait.Reusable();
-        private bool _waited;
-
-        public Countdown(ArrowDestro owner) => _owner = owner;
-
-        public object Current => _wait;
-
-        public Countdown Begin()
-        {
-            _waited = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_waited)
-            {
-                _owner.TimeUp();
-                return false;
-            }
-            _waited = true;
-            _wait.For(_owner.TimeDestroy);
-            return true;
-        }
-
-        public void Reset() => _waited = false;
     }
 
     private void BurstAndRemove()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvolen.Combat;
+using Tarvolen.Game.Authoring.Templates;
 using Tarvolen.Platform.Objects;
 using Tarvolen.Platform.Physics;
 using Tarvolen.Platform.Rendering;
@@ -31,6 +32,33 @@ public class ProjectileTests : CombatTest
 
         Assert.Equal(hurt ? start - 7 : start, unit.Heal);
         Assert.Equal(removed, !p.Object.Exists());
+    }
+
+    [Fact]
+    public void A_shot_made_ahead_starts_its_countdown_on_one_of_the_worlds_reused_calls_and_allocates_nothing()
+    {
+        StartArena();
+        var archer = Standing(UnitRecord(2), -15);
+        var arrow = archer.archerScript._arrow!;
+        // Calls made and ended earlier in the battle, as its deaths leave them, and shots that came and went.
+        for (var i = 0; i < 4; i++) archer.CallAfter(0.01f, static _ => { });
+        var bolt = ProjectileTemplates.Arrows()[2];
+        var gone = Enumerable.Range(0, 6).Select(i => World.Instantiate(bolt, new Vector3(i, 1, -5), Quaternion.Identity)).ToList();
+        Frames(1);
+        gone.ForEach(World.Remove);
+        Seconds(0.2f);
+        var first = World.Instantiate(arrow, new Vector3(0, 1, 5), Quaternion.Identity);
+        Frames(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var second = World.Instantiate(arrow, new Vector3(1, 1, 5), Quaternion.Identity);
+        Frames(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Seconds(ProjectileTemplates.Lifetime);
+        Assert.False(first.Exists());
+        Assert.False(second.Exists());
     }
 
     [Fact]
