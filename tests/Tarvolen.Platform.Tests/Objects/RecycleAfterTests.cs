@@ -169,6 +169,10 @@ public class RecycleAfterTests
         var copies = new List<RecycleAfter>();
         for (var i = 0; i < Copies; i++) copies.Add(t.World.Instantiate(template, Holder(t, i).Transform).GetComponent<RecycleAfter>()!);
         t.Frames(1);
+        // One round first, unmeasured: the replays' own lists are sized (the park's list stays at a hundred
+        // throughout), but the runtime's first-use work for these calls in the process (tiering them up,
+        // which may start its compiling thread from this one) would otherwise land in the measured loop.
+        foreach (var copy in copies) copy.Replay();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var strike = 0; strike < 5; strike++)
