@@ -7,6 +7,8 @@ namespace Tarvolen.Platform.Objects;
 /// </summary>
 internal static class TemplateCopier
 {
+    private const int RootRoom = 2;
+
     public static SceneObject Copy(ObjectTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -115,6 +117,9 @@ internal static class TemplateCopier
         }
 
         var t = source.Transform;
+        // A copy's root takes effects struck on it (a drain, a rune's mark) as children: room for them, so the
+        // first one does not grow a full list.
+        if (parent == null && t.ChildCount > 0) copy.Transform.MakeRoomForChildren(t.ChildCount + RootRoom);
         for (var i = 0; i < t.ChildCount; i++) CopyTree(t.GetChild(i).Object, copy.Transform, context);
 
         // After the children are linked, so that they read as inactive in the hierarchy too.

@@ -344,6 +344,13 @@ public sealed class Transform
         child.Link(this);
     }
 
+    /// <summary>Room for <paramref name="count"/> children before the list of them grows.</summary>
+    internal void MakeRoomForChildren(int count)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Transform>(count);
+        else _children.EnsureCapacity(count);
+    }
+
     private void Unlink()
     {
         if (Parent == null) return;

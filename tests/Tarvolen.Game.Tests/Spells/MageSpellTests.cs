@@ -101,6 +101,22 @@ public class MageSpellTests : SpellTest
     }
 
     [Fact]
+    public void A_first_drain_on_thirty_mages_takes_the_reserved_effects_without_growing_a_list_a_mage()
+    {
+        StartArena();
+        var victims = Enumerable.Range(0, 30).Select(i => Post(UnitRecord(BattleMage), -15f + i * 0.5f, i % 3)).ToList();
+        foreach (var v in victims) v.MaxHeal = v.Heal = 1000;
+        var warlock = Post(EnemyRecord(115), 15f, before: u => u.mageScript.damageAbility = 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        warlock.CastMage();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(victims, v => Assert.Equal(999, v.MaxHeal));
+        Assert.True(allocated < 16 * victims.Count, $"the first drain on {victims.Count} mages allocated {allocated} B");
+    }
+
+    [Fact]
     public void A_unit_drained_again_while_its_drain_plays_carries_one_effect_that_plays_on_from_the_later_drain()
     {
         StartArena();
