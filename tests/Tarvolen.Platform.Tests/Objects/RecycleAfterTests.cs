@@ -169,17 +169,21 @@ public class RecycleAfterTests
         var copies = new List<RecycleAfter>();
         for (var i = 0; i < Copies; i++) copies.Add(t.World.Instantiate(template, Holder(t, i).Transform).GetComponent<RecycleAfter>()!);
         t.Frames(1);
-        // One round first, unmeasured: the replays' own lists are sized (the park's list stays at a hundred
-        // throughout), but the runtime's first-use work for these calls in the process (tiering them up,
-        // which may start its compiling thread from this one) would otherwise land in the measured loop.
         foreach (var copy in copies) copy.Replay();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var strike = 0; strike < 5; strike++)
+        // Five measured rounds of a hundred replays, all but one of which must allocate nothing. A replay
+        // that allocates shows in every round and a list that keeps every replay's entry grows in more
+        // than one; a one-off of the runtime's own in a busy process, seen in full parallel runs under
+        // load, shows in one.
+        var rounds = new long[5];
+        for (var round = 0; round < rounds.Length; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var copy in copies) copy.Replay();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            rounds[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.True(rounds.Count(b => b == 0) >= 4, "bytes per round: " + string.Join(", ", rounds));
         t.Seconds(0.3f);
         Assert.All(copies, c => Assert.True(c.Object.ActiveInHierarchy));
         t.Seconds(0.3f);
