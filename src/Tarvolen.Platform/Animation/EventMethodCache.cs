@@ -13,6 +13,7 @@ internal sealed class EventMethodCache
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly Dictionary<(Type, string, AnimationEventArgumentKind), Action<Component, AnimationEvent>?> _invokers = new();
+    private readonly HashSet<(AnimatorController, Type)> _prepared = new();
 
     /// <summary>Null when the type has no method of that name taking no parameter or one int, float, string or object.</summary>
     public Action<Component, AnimationEvent>? Get(Type type, AnimationEvent evt)
@@ -29,17 +30,22 @@ internal sealed class EventMethodCache
 
     /// <summary>
     /// Looks up every event of the controller's clips for each of these components but the animator, so the
-    /// first firing of each in play finds its invoker ready instead of compiling one mid-fight.
+    /// first firing of each in play finds its invoker ready instead of compiling one mid-fight. Once per
+    /// controller and component type: every copy of a unit binds the same pair again.
     /// </summary>
     public void Prepare(AnimatorController controller, IReadOnlyList<Component> components)
     {
         var states = controller.States;
-        for (var s = 0; s < states.Count; s++)
+        for (var c = 0; c < components.Count; c++)
         {
-            var clip = states[s].Clip;
-            for (var e = 0; e < clip.EventCount; e++)
-                for (var c = 0; c < components.Count; c++)
-                    if (components[c] is not Animator) Get(components[c].GetType(), clip.EventAt(e));
+            if (components[c] is Animator) continue;
+            var type = components[c].GetType();
+            if (!_prepared.Add((controller, type))) continue;
+            for (var s = 0; s < states.Count; s++)
+            {
+                var clip = states[s].Clip;
+                for (var e = 0; e < clip.EventCount; e++) Get(type, clip.EventAt(e));
+            }
         }
     }
 

@@ -56,8 +56,8 @@ public sealed partial class ObjectRegistry
     /// </summary>
     public void Reserve(ObjectTemplate template, int count)
     {
-        if (template.Root.GetComponent<RecycleAfter>() != null) Make(template, count - ParkedOf(template).Count);
-        else if (template.ReuseCopies) Make(template, count - SparesOf(template).Count);
+        if (template.Root.GetComponent<RecycleAfter>() != null) Make(template, count - ParkedOf(template).Count, parked: true);
+        else if (template.ReuseCopies) Make(template, count - SparesOf(template).Count, parked: false);
     }
 
     /// <summary>
@@ -67,18 +67,18 @@ public sealed partial class ObjectRegistry
     /// </summary>
     public void ReserveMore(ObjectTemplate template, int copies, int most)
     {
-        if (template.Root.GetComponent<RecycleAfter>() == null && !template.ReuseCopies) return;
+        var parked = template.Root.GetComponent<RecycleAfter>() != null;
+        if (!parked && !template.ReuseCopies) return;
         var held = _reservedFor.GetValueOrDefault(template);
         var more = Math.Min(copies, most - held);
         if (more <= 0) return;
         _reservedFor[template] = held + more;
-        Make(template, more);
+        Make(template, more, parked);
     }
 
-    private void Make(ObjectTemplate template, int made)
+    private void Make(ObjectTemplate template, int made, bool parked)
     {
         if (made <= 0) return;
-        var parked = template.Root.GetComponent<RecycleAfter>() != null;
         for (var i = 0; i < made; i++)
         {
             var copy = TemplateCopier.Copy(template);

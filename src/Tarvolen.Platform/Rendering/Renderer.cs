@@ -19,9 +19,6 @@ public abstract class Renderer : Component
     // leftover that the next compaction drops.
     internal int KindListedAt = -1;
 
-    // Its place among the renderers judged one by one (particles, lines), or -1.
-    internal int LooseAt = -1;
-
     /// <summary>A sphere around what is drawn, in world space; false when nothing would be drawn.</summary>
     internal abstract bool TryGetBounds(out Vector3 center, out float radius);
 

@@ -10,8 +10,6 @@ public sealed partial class RenderingSystem
 {
     private readonly List<VisibilityRoot> _roots = new();
     private readonly Stack<VisibilityRoot> _spareRoots = new();
-    // Particles and lines: their bounds follow their own particles and anchors, so each is judged every pass.
-    private readonly List<Renderer> _loose = new();
     private Frustum[] _views = new Frustum[2];
 
     // Entries in the kind lists, leftovers included.
@@ -30,11 +28,9 @@ public sealed partial class RenderingSystem
         if (n > 0 || _seenCount > 0)
         {
             for (var i = 0; i < _roots.Count; i++) Judge(_roots[i], n);
-            for (var i = 0; i < _loose.Count; i++)
-            {
-                var r = _loose[i];
-                SetSeen(r, n > 0 && r.TryGetBounds(out var center, out var radius) && SeenByAny(center, radius, n));
-            }
+            // Particles and lines: their bounds follow their own particles and anchors, so each is judged every pass.
+            JudgeEach(_particles, n);
+            JudgeEach(_lines, n);
         }
 
         // A group none of whose renderers changed keeps its state, so only the due ones are judged.
@@ -63,6 +59,16 @@ public sealed partial class RenderingSystem
                 group.Object = null!;
                 _spareGroups.Push(group);
             }
+        }
+    }
+
+    private void JudgeEach<T>(List<T> list, int n) where T : Renderer
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.KindListedAt != i) continue;
+            SetSeen(r, n > 0 && r.TryGetBounds(out var center, out var radius) && SeenByAny(center, radius, n));
         }
     }
 
@@ -308,20 +314,5 @@ public sealed partial class RenderingSystem
             }
         }
         for (var i = 0; i < t.ChildCount; i++) Rehome(t.GetChild(i), top);
-    }
-
-    private void AddLoose(Renderer r)
-    {
-        r.LooseAt = _loose.Count;
-        _loose.Add(r);
-    }
-
-    private void RemoveLoose(Renderer r)
-    {
-        var last = _loose[^1];
-        _loose[r.LooseAt] = last;
-        last.LooseAt = r.LooseAt;
-        _loose.RemoveAt(_loose.Count - 1);
-        r.LooseAt = -1;
     }
 }

@@ -104,12 +104,10 @@ public sealed partial class RenderingSystem
             case ParticleBurst p:
                 p.KindListedAt = _particles.Count;
                 _particles.Add(p);
-                AddLoose(p);
                 break;
             case LineRenderer l:
                 l.KindListedAt = _lines.Count;
                 _lines.Add(l);
-                AddLoose(l);
                 break;
         }
         var group = renderer.Object.VisibilityGroup;
@@ -139,7 +137,6 @@ public sealed partial class RenderingSystem
             group.Seen--;
         }
         if (renderer is MeshRenderer m) RemoveFromRoot(m);
-        else RemoveLoose(renderer);
         renderer.IsVisible = false;
         // The group itself goes in the next visibility pass, which still owes it an invisible event.
         group.Renderers.Remove(renderer);
@@ -154,7 +151,6 @@ public sealed partial class RenderingSystem
     internal void MakeRoom(RendererCounts each, int copies)
     {
         if (each.Groups == 0) return;
-        _loose.EnsureCapacity(_loose.Count + (each.Particles + each.Lines) * copies);
         _meshes.EnsureCapacity(_meshes.Count + each.Meshes * copies);
         _particles.EnsureCapacity(_particles.Count + each.Particles * copies);
         _lines.EnsureCapacity(_lines.Count + each.Lines * copies);
